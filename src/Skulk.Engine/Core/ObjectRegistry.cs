@@ -1,0 +1,104 @@
+namespace Skulk.Engine.Core;
+
+/// <summary>Every live object of a world, indexed for the lookups by name, tag and type.</summary>
+internal sealed class ObjectRegistry
+{
+    private readonly List<GameObject> _all = new();
+    private readonly Dictionary<string, List<GameObject>> _byTag = new();
+    private readonly Dictionary<Type, List<Component>> _byType = new();
+
+    public IReadOnlyList<GameObject> All => _all;
+
+    public void Register(GameObject go)
+    {
+        _all.Add(go);
+        TagList(go.Tag).Add(go);
+    }
+
+    public void Unregister(GameObject go)
+    {
+        _all.Remove(go);
+        TagList(go.Tag).Remove(go);
+    }
+
+    public void Retag(GameObject go, string from, string to)
+    {
+        TagList(from).Remove(go);
+        TagList(to).Add(go);
+    }
+
+    public void ComponentAdded(Component c) => TypeList(c.GetType()).Add(c);
+    public void ComponentRemoved(Component c) => TypeList(c.GetType()).Remove(c);
+
+    public GameObject? FindByName(string name)
+    {
+        // The name may be a path "A/B/C" from a root object.
+        int slash = name.IndexOf('/', StringComparison.Ordinal);
+        if (slash > 0)
+        {
+            var root = FindByName(name[..slash]);
+            return root?.Transform.Find(name[(slash + 1)..])?.GameObject;
+        }
+        foreach (var go in _all)
+            if (go.ActiveInHierarchy && go.Name == name) return go;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return null;
+        foreach (var go in list)
+            if (go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var result = new List<GameObject>();
+        if (_byTag.TryGetValue(tag, out var list))
+            foreach (var go in list)
+                if (go.ActiveInHierarchy) result.Add(go);
+        return result;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var (type, list) in _byType)
+        {
+            if (!typeof(T).IsAssignableFrom(type)) continue;
+            foreach (var c in list)
+                if (!c.IsDestroyed && (includeInactive || IsActive(c))) return c as T;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var result = new List<T>();
+        foreach (var (type, list) in _byType)
+        {
+            if (!typeof(T).IsAssignableFrom(type)) continue;
+            foreach (var c in list)
+                if (!c.IsDestroyed && (includeInactive || IsActive(c))) result.Add((T)(object)c);
+        }
+        return result;
+    }
+
+    /// <summary>Live components of exactly this type, for engine systems that walk them every frame.</summary>
+    public List<Component> OfExactType(Type t) => TypeList(t);
+
+    private static bool IsActive(Component c) =>
+        c.GameObject.ActiveInHierarchy && (c is not Behaviour b || b.Enabled);
+
+    private List<GameObject> TagList(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) _byTag[tag] = list = new List<GameObject>();
+        return list;
+    }
+
+    private List<Component> TypeList(Type t)
+    {
+        if (!_byType.TryGetValue(t, out var list)) _byType[t] = list = new List<Component>();
+        return list;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Skulk.Engine.Core;
+
+/// <summary>Game-code access to the current world's clock.</summary>
+public static class Time
+{
+    private static GameClock Clock => World.Current.Clock;
+
+    public static float DeltaTime => Clock.InFixedStep ? Clock.FixedDeltaTime : Clock.DeltaTime;
+    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
+    public static float FixedDeltaTime => Clock.FixedDeltaTime;
+    public static float TimeSinceStart => Clock.Time;
+    public static float UnscaledTime => Clock.UnscaledTime;
+    public static long FrameCount => Clock.FrameCount;
+
+    public static float TimeScale
+    {
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value;
+    }
+
+    public static int TargetFrameRate
+    {
+        get => Clock.TargetFrameRate;
+        set => Clock.TargetFrameRate = value;
+    }
+}

@@ -1,0 +1,178 @@
+using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Randomness;
+using Skulk.Engine.Routines;
+using Skulk.Engine.Storage;
+using Skulk.Engine.Tweening;
+
+namespace Skulk.Engine.Core;
+
+/// <summary>
+/// Everything one running game owns: clock, objects, scenes, resources, routines, tweens,
+/// preferences, randomness, log and the engine systems. Hosts create it and drive
+/// <see cref="Frame"/>; game code reaches it through <see cref="Current"/>.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static World? _current;
+
+    private readonly List<EngineSystem> _systems = new();
+    private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<(GameObject Obj, double At)> _delayedDestroys = new();
+    private readonly List<Component> _componentDestroys = new();
+
+    public World(WorldOptions options)
+    {
+        Options = options;
+        _current = this;
+        Log = new LogSink(options.DataDir, options.EchoLogToConsole);
+        Clock = new GameClock();
+        Objects = new ObjectRegistry();
+        Behaviours = new BehaviourRegistry();
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner(this);
+        Scenes = new SceneDirector(this);
+        Resources = new ResourceRegistry();
+        Rng = new Rng(options.Seed ?? Environment.TickCount);
+        Prefs = new Preferences(options.DataDir, Log);
+    }
+
+    /// <summary>The world the game code runs in. One world is current at a time.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
+
+    public static bool HasCurrent => _current is not null;
+
+    public WorldOptions Options { get; }
+    public GameClock Clock { get; }
+    public LogSink Log { get; }
+    public Rng Rng { get; }
+    public Preferences Prefs { get; }
+    public SceneDirector Scenes { get; }
+    public ResourceRegistry Resources { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenRunner Tweens { get; }
+    internal ObjectRegistry Objects { get; }
+    internal BehaviourRegistry Behaviours { get; }
+    public IReadOnlyList<GameObject> AllObjects => Objects.All;
+    public int UpdatingBehaviours => Behaviours.UpdateCount;
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Raised when a scene's objects were torn down, before the next one is built.</summary>
+    public event Action? SceneUnloading;
+
+    /// <summary>The engine system of type T, created and registered on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var sys = new T();
+        AddSystem(sys);
+        return sys;
+    }
+
+    public T? FindSystem<T>() where T : EngineSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void AddSystem(EngineSystem system)
+    {
+        system.World = this;
+        _systemsByType[system.GetType()] = system;
+        _systems.Add(system);
+        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Objects.FindObjectOfType<T>(includeInactive);
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => Objects.FindObjectsOfType<T>(includeInactive);
+
+    public void Destroy(GameObject? obj, float delay = 0)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        if (delay > 0)
+        {
+            _delayedDestroys.Add((obj, Clock.TimeAsDouble + delay));
+            return;
+        }
+        if (obj.PendingDestroy) return;
+        obj.PendingDestroy = true;
+        _destroyQueue.Add(obj);
+    }
+
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed) return;
+        if (component is Transform) { Destroy(component.GameObject); return; }
+        _componentDestroys.Add(component);
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds; <paramref name="render"/> draws
+    /// between LateUpdate and the end-of-frame work.</summary>
+    public void Frame(float deltaTime, Action? render = null)
+    {
+        _current = this;
+        Clock.Advance(deltaTime);
+        foreach (var s in _systems) s.BeginFrame();
+        Behaviours.RunStarts();
+        float step = Clock.FixedDeltaTime;
+        while (Clock.FixedAccumulator + 1e-6 >= step)
+        {
+            Clock.FixedAccumulator -= step;
+            Clock.InFixedStep = true;
+            Behaviours.RunFixedUpdate();
+            foreach (var s in _systems) s.FixedStep();
+            Clock.InFixedStep = false;
+        }
+        Behaviours.RunStarts();
+        Behaviours.RunUpdate();
+        foreach (var s in _systems) s.Update();
+        Routines.Resume();
+        Tweens.Advance();
+        Behaviours.RunLateUpdate();
+        foreach (var s in _systems) s.LateUpdate();
+        render?.Invoke();
+        EndFrame();
+    }
+
+    private void EndFrame()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            double now = Clock.TimeAsDouble;
+            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroys[i].At > now) continue;
+                Destroy(_delayedDestroys[i].Obj);
+                _delayedDestroys.RemoveAt(i);
+            }
+        }
+        if (_componentDestroys.Count > 0)
+        {
+            foreach (var c in _componentDestroys)
+                if (!c.IsDestroyed && !c.GameObject.IsDestroyed) c.GameObject.RemoveComponentNow(c);
+            _componentDestroys.Clear();
+        }
+        // Destroys can queue more destroys from OnDestroy; loop until quiet.
+        for (int i = 0; i < _destroyQueue.Count; i++) _destroyQueue[i].DestroyNow();
+        _destroyQueue.Clear();
+        Behaviours.Compact();
+        Scenes.ApplyPending();
+        foreach (var s in _systems) s.EndFrame();
+        Prefs.Flush();
+    }
+
+    internal void SceneUnloaded()
+    {
+        _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
+        SceneUnloading?.Invoke();
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        foreach (var s in _systems) s.Shutdown();
+        Prefs.Flush();
+        Routines.Clear();
+        Log.Dispose();
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Skulk.Engine.Core;
+
+/// <summary>How a world is set up by its host.</summary>
+public sealed record WorldOptions
+{
+    /// <summary>Folder for preferences and the log; null keeps everything in memory.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Seed of the world's random numbers; null picks one from the clock.</summary>
+    public int? Seed { get; init; }
+
+    public bool EchoLogToConsole { get; init; }
+}

@@ -1,0 +1,7 @@
+namespace Skulk.Engine.Diagnostics;
+
+public enum LogKind
+{
+    Log,
+    Error,
+}

@@ -1,0 +1,36 @@
+using Skulk.Engine.Core;
+
+namespace Skulk.Engine.Pooling;
+
+/// <summary>The registry of named pools and their delayed despawns.</summary>
+public sealed class PoolSystem : EngineSystem
+{
+    private readonly Dictionary<string, Pool> _pools = new(StringComparer.Ordinal);
+    private readonly List<(Pool Pool, GameObject Obj, int Generation, double At)> _due = new();
+
+    public Pool? Get(string name) => _pools.GetValueOrDefault(name);
+
+    internal void Register(Pool pool) => _pools[pool.PoolName] = pool;
+
+    internal void Unregister(Pool pool)
+    {
+        if (_pools.TryGetValue(pool.PoolName, out var p) && p == pool) _pools.Remove(pool.PoolName);
+        _due.RemoveAll(d => d.Pool == pool);
+    }
+
+    internal void Schedule(Pool pool, GameObject obj, int generation, float delay) =>
+        _due.Add((pool, obj, generation, World.Clock.TimeAsDouble + delay));
+
+    public override void Update()
+    {
+        if (_due.Count == 0) return;
+        double now = World.Clock.TimeAsDouble;
+        for (int i = _due.Count - 1; i >= 0; i--)
+        {
+            var d = _due[i];
+            if (d.At > now + 1e-5) continue;
+            _due.RemoveAt(i);
+            if (!d.Obj.IsDestroyed && !d.Pool.IsDestroyed) d.Pool.DespawnIfSame(d.Obj, d.Generation);
+        }
+    }
+}

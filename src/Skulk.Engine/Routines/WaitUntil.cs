@@ -1,0 +1,7 @@
+namespace Skulk.Engine.Routines;
+
+/// <summary>Yield to resume on the first frame on which the condition holds.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}

@@ -1,0 +1,145 @@
+using System.Text.Json;
+using Skulk.Engine.Diagnostics;
+
+namespace Skulk.Engine.Storage;
+
+/// <summary>
+/// Integer and string values by key, held in memory and written as one JSON file in the data
+/// folder. Changes are written once at the end of the frame (and on exit) through
+/// <see cref="SafeFile"/>. A file that cannot be read is set aside; the backup is tried next,
+/// then an empty store, with one log line — the game always starts.
+/// </summary>
+public sealed class Preferences
+{
+    public const string FileName = "prefs.json";
+
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly LogSink _log;
+    private readonly string? _path;
+    private bool _dirty;
+    private bool _fileIsGood;
+    private bool _writeFailedLogged;
+
+    public Preferences(string? dataDir, LogSink log)
+    {
+        _log = log;
+        if (dataDir is null) return;
+        _path = Path.Combine(dataDir, FileName);
+        Load();
+    }
+
+    public string? FilePath => _path;
+
+    /// <summary>Set when the store was started from the backup or from nothing because the file was bad.</summary>
+    public bool Recovered { get; private set; }
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        if (_ints.TryGetValue(key, out var old) && old == value && !_strings.ContainsKey(key)) return;
+        _strings.Remove(key);
+        _ints[key] = value;
+        _dirty = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (_strings.TryGetValue(key, out var old) && old == value && !_ints.ContainsKey(key)) return;
+        _ints.Remove(key);
+        _strings[key] = value;
+        _dirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_ints.Remove(key) | _strings.Remove(key)) _dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        _ints.Clear();
+        _strings.Clear();
+        _dirty = true;
+    }
+
+    /// <summary>Writes pending changes now. Called at the end of every frame and on exit.</summary>
+    public void Flush()
+    {
+        if (!_dirty || _path is null) return;
+        try
+        {
+            var doc = new PrefsDocument { Ints = new(_ints), Strings = new(_strings) };
+            SafeFile.Write(_path, JsonSerializer.Serialize(doc, PrefsJson.Default.PrefsDocument), backupCurrent: _fileIsGood);
+            _dirty = false;
+            _fileIsGood = true;
+            _writeFailedLogged = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            // Keep the changes in memory and try again next frame; say so once.
+            if (!_writeFailedLogged) _log.Write(LogKind.Error, $"Preferences not saved: {e.Message}");
+            _writeFailedLogged = true;
+        }
+    }
+
+    private void Load()
+    {
+        var path = _path!;
+        if (TryRead(path, out var doc, out var why))
+        {
+            Apply(doc);
+            _fileIsGood = doc is not null;
+            return;
+        }
+        var aside = SafeFile.SetAside(path, "unreadable");
+        if (TryRead(path + ".bak", out var backup, out _) && backup is not null)
+        {
+            Apply(backup);
+            _log.Write(LogKind.Error, $"Preferences file unreadable ({why}); kept it as {Path.GetFileName(aside)} and started from the backup.");
+        }
+        else
+        {
+            _log.Write(LogKind.Error, $"Preferences file unreadable ({why}); kept it as {Path.GetFileName(aside)} and started empty.");
+        }
+        Recovered = true;
+        _dirty = true;
+    }
+
+    /// <summary>False only for a file that exists and cannot be read; a missing file reads as none.</summary>
+    private static bool TryRead(string path, out PrefsDocument? doc, out string why)
+    {
+        doc = null;
+        why = "";
+        if (!File.Exists(path)) return true;
+        try
+        {
+            var text = File.ReadAllText(path);
+            doc = JsonSerializer.Deserialize(text, PrefsJson.Default.PrefsDocument);
+            if (doc is null) { why = "empty document"; return false; }
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            why = e.Message;
+            return false;
+        }
+    }
+
+    private void Apply(PrefsDocument? doc)
+    {
+        if (doc is null)
+        {
+            return;
+        }
+        foreach (var (k, v) in doc.Ints ?? new()) _ints[k] = v;
+        foreach (var (k, v) in doc.Strings ?? new())
+            if (v is not null) _strings[k] = v;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Skulk.Engine.Tweening;
+
+/// <summary>A point of an <see cref="AnimationCurve"/> with its incoming and outgoing slopes.</summary>
+public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
