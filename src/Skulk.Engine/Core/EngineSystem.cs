@@ -10,6 +10,9 @@ public abstract class EngineSystem
 
     public virtual int Order => 0;
 
+    /// <summary>Once, when the system joins its world.</summary>
+    public virtual void Attached() { }
+
     /// <summary>At the start of a frame, before Start and the fixed steps (input is read here).</summary>
     public virtual void BeginFrame() { }
 

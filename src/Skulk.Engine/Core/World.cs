@@ -78,6 +78,7 @@ public sealed class World : IDisposable
         _systemsByType[system.GetType()] = system;
         _systems.Add(system);
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        system.Attached();
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Objects.FindObjectOfType<T>(includeInactive);

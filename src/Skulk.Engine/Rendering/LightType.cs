@@ -1,0 +1,7 @@
+namespace Skulk.Engine.Rendering;
+
+public enum LightType
+{
+    Directional,
+    Point,
+}

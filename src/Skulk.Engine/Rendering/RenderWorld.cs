@@ -1,0 +1,50 @@
+using Skulk.Engine.Core;
+
+namespace Skulk.Engine.Rendering;
+
+/// <summary>What there is to draw: every renderer, light and particle system of the world, kept
+/// in lists so a renderer walks them without searching the scene.</summary>
+public sealed class RenderWorld : EngineSystem
+{
+    private readonly HashSet<Component> _tracked = new(ReferenceEqualityComparer.Instance);
+
+    public List<MeshRenderer> Renderers { get; } = new();
+    public List<Light> Lights { get; } = new();
+    public List<ParticleSystem> Particles { get; } = new();
+    public RenderSettings Settings { get; private set; } = new();
+
+    /// <summary>Bumped whenever a renderer joins or leaves, so merged static geometry can be rebuilt.</summary>
+    public int Generation { get; private set; }
+
+    public override void Update()
+    {
+        var dt = World.Clock.DeltaTime;
+        for (int i = 0; i < Particles.Count; i++) Particles[i].Simulate(dt);
+    }
+
+    internal void Track(Component c)
+    {
+        if (!_tracked.Add(c)) return;
+        Generation++;
+        switch (c)
+        {
+            case MeshRenderer r: Renderers.Add(r); break;
+            case Light l: Lights.Add(l); break;
+            case ParticleSystem p: Particles.Add(p); break;
+        }
+    }
+
+    internal void Untrack(Component c)
+    {
+        if (!_tracked.Remove(c)) return;
+        Generation++;
+        switch (c)
+        {
+            case MeshRenderer r: Renderers.Remove(r); break;
+            case Light l: Lights.Remove(l); break;
+            case ParticleSystem p: Particles.Remove(p); break;
+        }
+    }
+
+    public override void Attached() => World.SceneUnloading += () => Settings = new RenderSettings();
+}
