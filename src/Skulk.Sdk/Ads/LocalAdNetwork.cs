@@ -210,6 +210,12 @@ public sealed class LocalAdNetwork : EngineSystem, IAdNetwork, IAdBreakSource
             if (Finish(ref _banner)) BannerLoaded?.Invoke();
             else BannerLoadFailed?.Invoke(NoFill());
         }
+        if (IsShowingBreak && World.Clock.TimeScale != 0f)
+        {
+            // Something (a scene starting under the card) set a scale: it holds after the break, not during it.
+            _savedTimeScale = World.Clock.TimeScale;
+            World.Clock.TimeScale = 0f;
+        }
         // The countdown is on the unscaled clock: game time stands still during the break.
         if (BreakKind == AdBreakKind.RewardedVideo && !_paused && now >= _breakEndsAt - 1e-6) EndBreak(rewarded: true);
     }

@@ -135,11 +135,13 @@ public class LocalAdNetworkTests
         ads.LoadInterstitial();
 
         ads.ShowInterstitial();
-        host.RunFor(60f);
+        host.RunFor(30f);
+        host.World.Clock.TimeScale = 0.8f; // as a scene starting under the card might
+        host.RunFor(30f);
         Assert.Equal(AdBreakKind.Interstitial, ads.BreakKind);
         Assert.Equal(0f, host.World.Clock.TimeScale);
         Assert.True(ads.CloseBreak());
-        Assert.Equal(1f, host.World.Clock.TimeScale);
+        Assert.Equal(0.8f, host.World.Clock.TimeScale);
         Assert.False(ads.IsInterstitialReady);
         ads.ShowInterstitial();
 
