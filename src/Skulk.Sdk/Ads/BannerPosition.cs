@@ -1,0 +1,7 @@
+namespace Skulk.Sdk.Ads;
+
+public enum BannerPosition
+{
+    Bottom,
+    Top,
+}

@@ -1,0 +1,9 @@
+namespace Skulk.Sdk.RemoteConfig;
+
+public enum LastFetchStatus
+{
+    NoFetchYet,
+    Pending,
+    Success,
+    Failure,
+}
