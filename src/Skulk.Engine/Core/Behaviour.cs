@@ -23,6 +23,7 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool Enabled_;
     internal BehaviourKinds Kinds;
+    internal long LastPass;
     internal List<Routine>? Routines;
 
     public bool Enabled
@@ -32,7 +33,8 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            World.Current.Behaviours.Refresh(this);
+            // Before AddComponent there is nothing to refresh; attaching picks the flag up.
+            if (IsAttached) World.Behaviours.Refresh(this);
         }
     }
 
