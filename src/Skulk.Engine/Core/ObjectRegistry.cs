@@ -47,7 +47,8 @@ internal sealed class ObjectRegistry
         if (slash > 0)
         {
             var root = FindByName(name[..slash]);
-            return root?.Transform.Find(name[(slash + 1)..])?.GameObject;
+            var found = root?.Transform.Find(name[(slash + 1)..])?.GameObject;
+            return found is { ActiveInHierarchy: true } ? found : null;
         }
         foreach (var go in _all)
             if (go.ActiveInHierarchy && go.Name == name) return go;
