@@ -9,12 +9,14 @@ public sealed class GameObject
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
     private string _tag = "Untagged";
+    private Scene? _scene;
 
     public GameObject(string name = "GameObject", Transform? parent = null, bool active = true)
     {
         Name = name;
         _activeSelf = active;
         World = World.Current;
+        _scene = World.Scenes.Active;
         Transform = new Transform();
         Transform.Attach(this);
         _components.Add(Transform);
@@ -27,7 +29,13 @@ public sealed class GameObject
     public int Layer { get; set; }
     public Transform Transform { get; }
     public World World { get; }
-    public Scene? Scene { get; internal set; }
+    /// <summary>The scene the object's root belongs to: the active scene at its creation, or the
+    /// scene of objects that survive loads once marked so.</summary>
+    public Scene? Scene
+    {
+        get => Transform.Parent is null ? _scene : Transform.Root.GameObject._scene;
+        internal set => _scene = value;
+    }
     public bool IsDestroyed { get; private set; }
     internal bool PendingDestroy;
 
