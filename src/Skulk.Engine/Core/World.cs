@@ -156,7 +156,7 @@ public sealed class World : IDisposable
         Behaviours.Compact();
         Scenes.ApplyPending();
         foreach (var s in _systems) s.EndFrame();
-        Prefs.Flush();
+        Prefs.FlushAtEndOfFrame();
     }
 
     internal void SceneUnloaded()
