@@ -54,11 +54,12 @@ internal sealed class BehaviourRegistry
 
     public void Remove(Behaviour b)
     {
+        // A switched-off behaviour may still own running routines; they end with it.
+        World.Current.Routines.StopAll(b);
         if (b.Enabled_)
         {
             b.Enabled_ = false;
             Drop(b);
-            World.Current.Routines.StopAll(b);
             Guard(b, static x => x.OnDisable());
         }
         if (b.Awoken) Guard(b, static x => x.OnDestroy());

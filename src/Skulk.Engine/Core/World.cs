@@ -169,10 +169,27 @@ public sealed class World : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
-        foreach (var s in _systems) s.Shutdown();
-        Prefs.Flush();
-        Routines.Clear();
-        Log.Dispose();
-        if (_current == this) _current = null;
+        try
+        {
+            foreach (var s in _systems)
+            {
+                try
+                {
+                    s.Shutdown();
+                }
+                catch (Exception e)
+                {
+                    // One failing system must not cost the player the last preferences write.
+                    Log.Write(LogKind.Error, $"{s.GetType().Name} failed to shut down: {e}");
+                }
+            }
+            Prefs.Flush();
+            Routines.Clear();
+        }
+        finally
+        {
+            Log.Dispose();
+            if (_current == this) _current = null;
+        }
     }
 }

@@ -152,6 +152,14 @@ public class RoutineTests
         host.Step();
         Assert.True(r.IsDone);
 
+        // Also when only the behaviour goes, switched off beforehand.
+        var other = new GameObject("Other").AddComponent<Door>();
+        var owned = other.StartCoroutine(other.Blink());
+        other.Enabled = false;
+        GameObject.Destroy(other);
+        host.Step();
+        Assert.True(owned.IsDone);
+
         var sleeping = new GameObject("Sleeping", active: false).AddComponent<Door>();
         var refused = sleeping.StartCoroutine(sleeping.Blink());
         Assert.True(refused.IsDone);

@@ -86,6 +86,21 @@ public class TweenTests
     }
 
     [Fact]
+    public void Incremental_rotation_loops_turn_on_from_where_the_last_loop_ended()
+    {
+        using var host = new HeadlessHost();
+        var t = NewTransform();
+        // 0 to 270 the short way is a quarter turn back, so each loop turns a further quarter back.
+        t.TweenLocalRotate(new Vector3(0, 270, 0), 1f).SetEase(Ease.Linear).SetLoops(3, LoopType.Incremental);
+        host.RunFor(0.5f, Dt);
+        Assert.Equal(315f, t.LocalEulerAngles.Y, 0.05f);
+        host.RunFor(1f, Dt);
+        Assert.Equal(225f, t.LocalEulerAngles.Y, 0.05f);
+        host.RunFor(1.5f, Dt);
+        Assert.Equal(90f, t.LocalEulerAngles.Y, 0.05f);
+    }
+
+    [Fact]
     public void Fades_and_plain_float_tweens_drive_their_setters()
     {
         using var host = new HeadlessHost();
