@@ -15,13 +15,15 @@ internal sealed class BehavioursScenario : IScenario
 {
     public string Name => "behaviours";
 
-    public string Usage => "[--count 1000] [--frames 3000] [--warmup 300]";
+    public string Usage => "[--count 1000] [--frames 3000] [--warmup 300] [--fresh-waits]";
 
     public int Run(ScenarioArgs args)
     {
         int count = args.Int("count", 1000);
         int frames = args.Int("frames", 3000);
         int warmup = args.Int("warmup", 300);
+        // Yielding a new Wait.Seconds each time (instead of one kept in a field) shows what that costs.
+        bool freshWaits = args.Text("fresh-waits", "false") == "true";
         if (count < 1 || frames < 1 || warmup < 0) throw new ArgumentException("count and frames must be positive");
 
         using var host = new HeadlessHost(seed: 7);
@@ -29,7 +31,7 @@ internal sealed class BehavioursScenario : IScenario
         {
             var go = new GameObject("Walker_" + i);
             go.Transform.LocalPosition = new Vector3(i % 40, 0.51f, i / 40);
-            go.AddComponent<Walker>();
+            go.AddComponent(new Walker(freshWaits));
         }
         for (int i = 0; i < warmup; i++) host.Step();
 
@@ -44,7 +46,7 @@ internal sealed class BehavioursScenario : IScenario
     }
 
     /// <summary>What a crewmate costs the engine: it steers every frame, keeps a footstep loop and bobs.</summary>
-    private sealed class Walker : Behaviour
+    private sealed class Walker(bool freshWaits) : Behaviour
     {
         private readonly WaitSeconds _step = new(0.3f);
         private float _heading;
@@ -66,7 +68,7 @@ internal sealed class BehavioursScenario : IScenario
         {
             while (true)
             {
-                yield return _step;
+                yield return freshWaits ? Wait.Seconds(0.3f) : _step;
                 _steps++;
                 yield return null;
             }
