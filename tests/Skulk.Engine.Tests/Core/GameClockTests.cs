@@ -31,6 +31,9 @@ public class GameClockTests
         Assert.Contains(("update", 0.05f), seen);
         Assert.Equal(0.02f, GameClock.DefaultFixedStep);
         Assert.Equal(1, Time.FrameCount);
+        Assert.Equal(-1, Time.TargetFrameRate);
+        Time.TargetFrameRate = 60;
+        Assert.Equal(60, host.World.Clock.TargetFrameRate);
     }
 
     [Fact]
@@ -52,15 +55,6 @@ public class GameClockTests
         Assert.Equal(0f, Time.DeltaTime);
         Assert.Equal(fixedBefore, probe.FixedUpdates);
         Assert.Equal(3f, Time.UnscaledTime, 0.02f);
-    }
-
-    [Fact]
-    public void The_target_frame_rate_is_kept_for_the_host()
-    {
-        using var host = new HeadlessHost();
-        Assert.Equal(-1, Time.TargetFrameRate);
-        Time.TargetFrameRate = 60;
-        Assert.Equal(60, host.World.Clock.TargetFrameRate);
     }
 
     private sealed class TimeReader(List<(string, float)> seen) : Behaviour
