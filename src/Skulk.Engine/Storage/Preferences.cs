@@ -69,6 +69,14 @@ public sealed class Preferences
         _dirty = true;
     }
 
+    /// <summary>The string under <paramref name="key"/> in the backup file (the store as it was one
+    /// write ago), or null; lets a caller recover one value that it finds unusable.</summary>
+    public string? ReadBackupString(string key)
+    {
+        if (_path is null || !TryRead(_path + ".bak", out var doc, out _)) return null;
+        return doc?.Strings is { } strings && strings.TryGetValue(key, out var v) ? v : null;
+    }
+
     /// <summary>Writes pending changes now. Called at the end of every frame and on exit.</summary>
     public void Flush()
     {

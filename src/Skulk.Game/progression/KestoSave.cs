@@ -1,0 +1,174 @@
+using Skulk.Engine.Core;
+using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Serialization;
+using Skulk.Engine.Storage;
+
+namespace Skulk.Game.Progression;
+
+/// <summary>
+/// Holds the live save document and stores it as JSON under <see cref="Key"/> in the
+/// preferences. The document belongs to the current world: it is read the first time it is
+/// needed (or by <see cref="LoadKestoConfig"/>) and read again only in a new world.
+/// </summary>
+public static class KestoSave
+{
+    public const string Key = "kestoConfig";
+
+    /// <summary>Where an unreadable save is kept when it cannot be copied to a file of its own.</summary>
+    public const string UnreadableKey = "kestoConfig-unreadable";
+
+    private static KestoConfig? _config;
+    private static World? _world;
+
+    /// <summary>The live document. Only the model classes change it.</summary>
+    public static KestoConfig KestoConfig
+    {
+        get
+        {
+            if (_config is null || !ReferenceEquals(_world, World.Current)) LoadKestoConfig();
+            return _config!;
+        }
+    }
+
+    /// <summary>
+    /// Reads the stored document; nothing stored gives a new one. A text that cannot be read
+    /// is copied aside first, then the backup's document (or a new one) takes its place and
+    /// is stored, so the start-up never stops on a bad save and never loses it.
+    /// </summary>
+    public static void LoadKestoConfig()
+    {
+        var prefs = World.Current.Prefs;
+        _world = World.Current;
+        var text = prefs.GetString(Key);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            _config = new KestoConfig();
+            InitData();
+            return;
+        }
+        if (Json.TryFromJson<KestoConfig>(text, out var doc, out var why))
+        {
+            _config = doc;
+            InitData();
+            return;
+        }
+        Recover(prefs, text, why);
+    }
+
+    /// <summary>Creates every missing sub-record, and every missing list inside a present one.</summary>
+    public static void InitData()
+    {
+        var c = KestoConfig;
+        c.GameData ??= new();
+        c.PlayerData ??= new();
+        c.WeaponData ??= new();
+        c.SkinCraftData ??= new();
+        c.SkinCrewData ??= new();
+        c.PetData ??= new();
+        c.SkyBoxData ??= new();
+
+        // The game never writes a null list or element, but an edited or foreign save may.
+        c.WeaponData.Owners ??= new();
+        c.WeaponData.WatchAdsList = Clean(c.WeaponData.WatchAdsList);
+        c.SkinCraftData.Owners ??= new();
+        c.SkinCraftData.WatchAdsList = Clean(c.SkinCraftData.WatchAdsList);
+        c.SkinCraftData.ProgressList = Clean(c.SkinCraftData.ProgressList);
+        c.SkinCrewData.Owners ??= new();
+        c.SkinCrewData.WatchAdsList = Clean(c.SkinCrewData.WatchAdsList);
+        c.SkinCrewData.ProgressList = Clean(c.SkinCrewData.ProgressList);
+        c.PetData.Owners ??= new();
+        c.PetData.Ads = Clean(c.PetData.Ads);
+        c.SkyBoxData.Owners ??= new();
+        c.SkyBoxData.Ads = Clean(c.SkyBoxData.Ads);
+    }
+
+    /// <summary>Stores the whole live document, replacing the previous text.</summary>
+    public static void SaveKestoConfig() => Prefs.SetString(Key, JsonUtils.ExportDataString(KestoConfig));
+
+    public static void SetFirst()
+    {
+        KestoConfig.IsFirst = true;
+        SaveKestoConfig();
+    }
+
+    public static void SetSecond()
+    {
+        KestoConfig.IsSecond = true;
+        SaveKestoConfig();
+    }
+
+    public static void SetThird()
+    {
+        KestoConfig.IsThird = true;
+        SaveKestoConfig();
+    }
+
+    public static void SetFour()
+    {
+        KestoConfig.IsFour = true;
+        SaveKestoConfig();
+    }
+
+    public static void SetFive()
+    {
+        KestoConfig.IsFive = true;
+        SaveKestoConfig();
+    }
+
+    private static List<T> Clean<T>(List<T>? list) where T : class
+    {
+        if (list is null) return new List<T>();
+        list.RemoveAll(static e => e is null);
+        return list;
+    }
+
+    private static void Recover(Preferences prefs, string text, string why)
+    {
+        var kept = KeepAside(prefs, text);
+        var backup = prefs.ReadBackupString(Key);
+        string from;
+        if (Json.TryFromJson<KestoConfig>(backup, out var doc, out _))
+        {
+            _config = doc;
+            from = "the backup";
+        }
+        else
+        {
+            _config = new KestoConfig();
+            from = "a new save";
+        }
+        InitData();
+        // The player's text is safe aside, so the store may now hold a readable document.
+        SaveKestoConfig();
+        Log.Error($"Saved progress could not be read ({why}); kept it as {kept} and started from {from}.");
+    }
+
+    /// <summary>Copies the unreadable text beside the preferences file; returns where it went.</summary>
+    private static string KeepAside(Preferences prefs, string text)
+    {
+        var dir = prefs.FilePath is null ? null : Path.GetDirectoryName(prefs.FilePath);
+        if (dir is not null)
+        {
+            try
+            {
+                var path = FreeAsideName(dir);
+                SafeFile.Write(path, text, backupCurrent: false);
+                return Path.GetFileName(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not copy the unreadable save to a file: {e.Message}");
+            }
+        }
+        prefs.SetString(UnreadableKey, text);
+        return $"the preference \"{UnreadableKey}\"";
+    }
+
+    private static string FreeAsideName(string dir)
+    {
+        var stem = Path.Combine(dir, $"{Key}-unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}");
+        var path = stem + ".json";
+        for (int n = 1; File.Exists(path); n++) path = $"{stem}-{n}.json";
+        return path;
+    }
+}

@@ -1,0 +1,17 @@
+using Skulk.Game.Flow;
+
+namespace Skulk.Game.Progression;
+
+/// <summary>
+/// What the meetings show of one character: display name and its dead, impostor and voted
+/// marks. Not saved; the marks are set once during a level and never cleared.
+/// </summary>
+public sealed class Profile : MonoBase
+{
+    /// <summary>Display name; the object's own name stays reachable through <see cref="Skulk.Engine.Core.Component.Name"/> on the component base.</summary>
+    public new string Name = "";
+
+    public bool IsDeath;
+    public bool IsImpostor;
+    public bool IsVoted;
+}

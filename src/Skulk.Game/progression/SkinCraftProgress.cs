@@ -1,0 +1,11 @@
+namespace Skulk.Game.Progression;
+
+/// <summary>Levels won toward one craft skin.</summary>
+public sealed class SkinCraftProgress : ICounter
+{
+    public int Id;
+    public int NumberLevel;
+
+    int ICounter.Id { get => Id; set => Id = value; }
+    int ICounter.Count { get => NumberLevel; set => NumberLevel = value; }
+}

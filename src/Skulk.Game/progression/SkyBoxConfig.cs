@@ -1,0 +1,8 @@
+namespace Skulk.Game.Progression;
+
+/// <summary>A skybox of the catalog.</summary>
+public sealed class SkyBoxConfig
+{
+    public int Id { get; init; }
+    public int NumberAds { get; init; }
+}

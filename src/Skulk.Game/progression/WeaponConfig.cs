@@ -1,0 +1,10 @@
+namespace Skulk.Game.Progression;
+
+/// <summary>A weapon of the catalog.</summary>
+public sealed class WeaponConfig
+{
+    public int Id { get; init; }
+    public string? Name { get; init; }
+    public int Gold { get; init; }
+    public int NumberAds { get; init; }
+}
