@@ -20,8 +20,6 @@ internal sealed class SoundBuffer
 
     public float[] Data { get; }
     public bool Loop { get; }
-    public int Length => Data.Length;
-    public double Seconds => Data.Length / (double)Rate;
 
     public static int Index(double seconds) => (int)Math.Round(seconds * Rate);
 
