@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Engine.Core;
+using Skulk.Engine.Input;
 
 namespace Skulk.Game.Flow;
 
@@ -36,12 +37,12 @@ public sealed class TopDownCamera : SingletonGame<TopDownCamera>
     {
         if (Target is null) return;
         float yaw = 0;
-        if (CameraKeys.RotateRightHeld) yaw += RotationSpeed;
-        if (CameraKeys.RotateLeftHeld) yaw -= RotationSpeed;
+        if (GameInput.GetKey(Key.E)) yaw += RotationSpeed;
+        if (GameInput.GetKey(Key.Q)) yaw -= RotationSpeed;
         if (yaw != 0)
             trans.Rotation = Quaternion.Concatenate(trans.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * EulerMath.Deg2Rad));
         var desired = Target.Position + _offset + Target.Forward * SeeForward;
-        // Not clamped: a long frame may overshoot, as the follow rate asks.
+        // The factor is a rate per second times the frame time, deliberately not clamped.
         trans.Position = Vector3.Lerp(trans.Position, desired, Smoothing * Time.DeltaTime);
     }
 
