@@ -111,6 +111,24 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void Hiding_a_focused_field_ends_its_edit()
+    {
+        using var s = new Setup();
+        s.Kit.Events.Click(s.Field);
+        s.Type("Lime");
+
+        s.Field.GameObject.SetActive(false);
+        s.Kit.Host.Step();
+
+        Assert.False(s.Field.IsFocused);
+        Assert.Null(s.Kit.Events.Selected);
+        Assert.Equal(["Lime"], s.Ends);
+        s.Kit.Input.TapKey(Key.F);
+        s.Kit.Host.Step();
+        Assert.True(s.Kit.Input.GetKeyDown(Key.F));
+    }
+
+    [Fact]
     public void Escape_puts_back_the_text_the_edit_started_with()
     {
         using var s = new Setup();
