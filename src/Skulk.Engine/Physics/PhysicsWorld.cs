@@ -32,6 +32,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<int> _queryHits = new();
     private readonly List<RaycastHit> _rayHits = new();
     private int _stamp;
+    private static readonly Comparison<ContactEvent> EventOrder = new ContactEventOrder().Compare;
 
     // Scratch lists of the character controllers' solver, kept per world so moves never allocate.
     internal readonly List<int> MoverCandidates = new();
@@ -467,7 +468,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         _touched.Clear();
         if (_events.Count == 0) return;
-        CollectionsMarshal.AsSpan(_events).Sort(new ContactEventOrder());
+        CollectionsMarshal.AsSpan(_events).Sort(EventOrder);
         // Handlers may queue more contacts (they move and switch things); those wait for the next step.
         foreach (var e in _events)
         {

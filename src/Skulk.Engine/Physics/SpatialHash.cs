@@ -12,6 +12,7 @@ internal sealed class SpatialHash
 {
     public const int LargeCellCount = 64;
     private const int CoordLimit = 1 << 20;
+    private const int ReserveLimit = 1 << 14;
 
     private readonly float _inverse;
     private long[] _keys = new long[256];
@@ -57,6 +58,7 @@ internal sealed class SpatialHash
         if (IsLarge(r))
         {
             _large.Add(body);
+            Reserve(r);
         }
         else
         {
@@ -97,6 +99,16 @@ internal sealed class SpatialHash
                     break;
                 }
             }
+    }
+
+    /// <summary>Creates the cells over a large body (a floor) up front, so the first walk across
+    /// the map does not allocate them one by one.</summary>
+    private void Reserve(CellRange r)
+    {
+        if (r.Count > ReserveLimit) return;
+        for (int z = r.MinZ; z <= r.MaxZ; z++)
+            for (int x = r.MinX; x <= r.MaxX; x++)
+                GetOrAdd(x, z);
     }
 
     public ReadOnlySpan<int> Cell(int x, int z)
