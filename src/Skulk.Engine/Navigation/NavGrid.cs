@@ -12,10 +12,15 @@ namespace Skulk.Engine.Navigation;
 /// </summary>
 public sealed class NavGrid
 {
-    private const int MaxCells = 16_000_000;
+    private const int MaxCells = 4_000_000;
+
+    // Islands up to this many cells are searched cell by cell; a ring search from far away would cost more.
+    private const int SmallIsland = 4096;
 
     private readonly bool[] _walkable;
     private readonly int[] _island;
+    private int[] _islandCells = [];
+    private int[] _islandStart = [];
     private readonly GridSearch _search;
     private readonly List<int> _jumpPoints = new();
     private readonly List<Vector3> _points = new();
@@ -47,7 +52,7 @@ public sealed class NavGrid
     /// <summary>Separate walkable regions (rooms cut off from each other count one each).</summary>
     public int IslandCount { get; private set; }
 
-    /// <summary>Cells the last path search opened, for measurements.</summary>
+    /// <summary>Jump points the last path search expanded, for measurements.</summary>
     public int LastSearchExpanded => _search.LastExpanded;
 
     // ---- baking -------------------------------------------------------------------------------
@@ -149,21 +154,23 @@ public sealed class NavGrid
         }
     }
 
+    /// <summary>Numbers the islands from 1 and lists each island's cells together, so the nearest
+    /// cell of a small island is found by walking its own cells.</summary>
     private void LabelIslands()
     {
-        var queue = new int[_walkable.Length];
-        int islands = 0, walkableCount = 0;
-        for (int start = 0; start < _walkable.Length; start++)
+        var order = new int[_walkable.Length];
+        var starts = new List<int> { 0, 0 };
+        int islands = 0, tail = 0;
+        for (int first = 0; first < _walkable.Length; first++)
         {
-            if (!_walkable[start] || _island[start] != 0) continue;
+            if (!_walkable[first] || _island[first] != 0) continue;
             islands++;
-            int head = 0, tail = 0;
-            queue[tail++] = start;
-            _island[start] = islands;
+            int head = tail;
+            order[tail++] = first;
+            _island[first] = islands;
             while (head < tail)
             {
-                int c = queue[head++];
-                walkableCount++;
+                int c = order[head++];
                 int x = c % Width, z = c / Width;
                 for (int dz = -1; dz <= 1; dz++)
                     for (int dx = -1; dx <= 1; dx++)
@@ -173,12 +180,15 @@ public sealed class NavGrid
                         int n = (z + dz) * Width + x + dx;
                         if (_island[n] != 0) continue;
                         _island[n] = islands;
-                        queue[tail++] = n;
+                        order[tail++] = n;
                     }
             }
+            starts.Add(tail);
         }
         IslandCount = islands;
-        WalkableCells = walkableCount;
+        WalkableCells = tail;
+        _islandCells = order;
+        _islandStart = starts.ToArray();
     }
 
     // ---- cells --------------------------------------------------------------------------------
@@ -223,6 +233,7 @@ public sealed class NavGrid
     private bool Nearest(Vector3 p, int island, float maxFlat, out int best)
     {
         best = -1;
+        if (island != 0 && _islandStart[island + 1] - _islandStart[island] <= SmallIsland) return NearestIn(island, p, maxFlat, out best);
         float px = (p.X - OriginX) / CellSize, pz = (p.Z - OriginZ) / CellSize;
         // Start at the cell nearest to p; outside the grid its square sits on the border.
         int sx = Math.Clamp((int)MathF.Floor(px), 0, Width - 1), sz = Math.Clamp((int)MathF.Floor(pz), 0, Depth - 1);
@@ -257,6 +268,22 @@ public sealed class NavGrid
                     }
                 }
             }
+        }
+        return best >= 0;
+    }
+
+    private bool NearestIn(int island, Vector3 p, float maxFlat, out int best)
+    {
+        best = -1;
+        float bestSq = maxFlat < float.MaxValue ? (maxFlat + CellSize) * (maxFlat + CellSize) : float.MaxValue;
+        for (int i = _islandStart[island]; i < _islandStart[island + 1]; i++)
+        {
+            int c = _islandCells[i];
+            float ex = OriginX + (c % Width + 0.5f) * CellSize - p.X, ez = OriginZ + (c / Width + 0.5f) * CellSize - p.Z;
+            float dsq = ex * ex + ez * ez;
+            if (dsq >= bestSq) continue;
+            bestSq = dsq;
+            best = c;
         }
         return best >= 0;
     }

@@ -26,8 +26,8 @@ public sealed class PhysicsWorld : EngineSystem
     private SpatialHash _grid = new(DefaultCellSize);
     private readonly List<int> _syncQueue = new();
     private readonly List<int> _touched = new();
-    private readonly Dictionary<long, Contact> _contacts = new();
-    private readonly List<ContactEvent> _events = new();
+    private readonly Dictionary<long, Contact> _contacts = new(256);
+    private readonly List<ContactEvent> _events = new(64);
     private readonly List<int> _candidates = new();
     private readonly List<int> _queryHits = new();
     private readonly List<RaycastHit> _rayHits = new();
@@ -502,8 +502,8 @@ public sealed class PhysicsWorld : EngineSystem
             }
             contact.Trigger = trigger;
             contact.Seen = _step;
-            (b.Partners ??= new List<int>(4)).Add(other);
-            (o.Partners ??= new List<int>(4)).Add(id);
+            (b.Partners ??= new List<int>(8)).Add(other);
+            (o.Partners ??= new List<int>(8)).Add(id);
             AddEvent(id, other, enter: true, trigger);
         }
     }

@@ -135,7 +135,7 @@ public class NavGridTests
         var rng = new Random(11);
         for (int map = 0; map < 60; map++)
         {
-            int w = rng.Next(5, 40), h = rng.Next(5, 40);
+            int w = rng.Next(5, 70), h = rng.Next(5, 50);
             var cells = new bool[w * h];
             double density = rng.NextDouble() * 0.45;
             for (int i = 0; i < cells.Length; i++) cells[i] = rng.NextDouble() > density;
