@@ -43,6 +43,9 @@ internal sealed class WorldScenario : IScenario
         var bake = Stopwatch.StartNew();
         var grid = NavigationSystem.Current.Bake(FloorArea.FromCenter(0, 0, 2 * Half, 2 * Half));
         double bakeMs = bake.Elapsed.TotalMilliseconds;
+        bake.Restart();
+        grid = NavigationSystem.Current.Bake(FloorArea.FromCenter(0, 0, 2 * Half, 2 * Half));
+        double rebakeMs = bake.Elapsed.TotalMilliseconds;
 
         var goals = new Vector3[512];
         for (int i = 0; i < goals.Length; i++)
@@ -110,6 +113,7 @@ internal sealed class WorldScenario : IScenario
         Print("agents", agents);
         Print("cell_size", physics.CellSize);
         Print("bake_ms", bakeMs);
+        Print("rebake_ms", rebakeMs);
         Print("walkable_cells", grid.WalkableCells);
         Print("islands", grid.IslandCount);
         Print("overlap_us", overlapUs);

@@ -141,6 +141,8 @@ public sealed class NavGrid
             if (owner.GetComponent<NavAgent>() is not null || owner.GetComponent<CharacterController>() is not null) continue;
             ref var shape = ref body.Shape;
             if (shape.Max.Y < bottom || shape.Min.Y > top) continue;
+            // Walls and props stand upright; their footprint and height can be tested apart.
+            bool upright = !shape.IsRound && MathF.Abs(shape.AxisY.Y) > 0.9999f;
             int x0 = Math.Max(0, (int)MathF.Floor((shape.Min.X - r - minX) / cs)), x1 = Math.Min(width - 1, (int)MathF.Floor((shape.Max.X + r - minX) / cs));
             int z0 = Math.Max(0, (int)MathF.Floor((shape.Min.Z - r - minZ) / cs)), z1 = Math.Min(depth - 1, (int)MathF.Floor((shape.Max.Z + r - minZ) / cs));
             for (int z = z0; z <= z1; z++)
@@ -149,13 +151,28 @@ public sealed class NavGrid
                     int i = z * width + x;
                     if (!walkable[i]) continue;
                     float cx = minX + (x + 0.5f) * cs, cz = minZ + (z + 0.5f) * cs;
-                    if (ShapeMath.OverlapCapsule(shape, new Vector3(cx, segLow, cz), new Vector3(cx, segHigh, cz), r)) walkable[i] = false;
+                    bool blocked = upright
+                        ? UprightBoxTouches(shape, cx, cz, segLow, segHigh, r)
+                        : ShapeMath.OverlapCapsule(shape, new Vector3(cx, segLow, cz), new Vector3(cx, segHigh, cz), r);
+                    if (blocked) walkable[i] = false;
                 }
         }
     }
 
     /// <summary>Numbers the islands from 1 and lists each island's cells together, so the nearest
     /// cell of a small island is found by walking its own cells.</summary>
+    /// <summary>The upright capsule test against a box turned only about y: vertical gap and
+    /// footprint distance combine exactly because the box is a prism along y.</summary>
+    private static bool UprightBoxTouches(in WorldShape box, float x, float z, float low, float high, float radius)
+    {
+        float h = box.HalfExtents.Y;
+        float dy = MathF.Max(0f, MathF.Max(box.Center.Y - h - high, low - (box.Center.Y + h)));
+        float px = x - box.Center.X, pz = z - box.Center.Z;
+        float u = MathF.Max(0f, MathF.Abs(px * box.AxisX.X + pz * box.AxisX.Z) - box.HalfExtents.X);
+        float v = MathF.Max(0f, MathF.Abs(px * box.AxisZ.X + pz * box.AxisZ.Z) - box.HalfExtents.Z);
+        return dy * dy + u * u + v * v <= radius * radius;
+    }
+
     private void LabelIslands()
     {
         var order = new int[_walkable.Length];

@@ -19,6 +19,8 @@ public sealed class PhysicsWorld : EngineSystem
 {
     public const float DefaultCellSize = 2f;
 
+    private static readonly Comparison<ContactEvent> EventOrder = new ContactEventOrder().Compare;
+
     private PhysicsBody[] _bodies = new PhysicsBody[64];
     private int _bodyCount;
     private readonly Stack<int> _free = new();
@@ -32,13 +34,12 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<int> _queryHits = new();
     private readonly List<RaycastHit> _rayHits = new();
     private int _stamp;
-    private static readonly Comparison<ContactEvent> EventOrder = new ContactEventOrder().Compare;
+    private int _step;
+    private int _liveCount;
 
     // Scratch lists of the character controllers' solver, kept per world so moves never allocate.
     internal readonly List<int> MoverCandidates = new();
     internal readonly List<int> MoverSolids = new();
-    private int _step;
-    private int _liveCount;
 
     public override int Order => -100;
 
@@ -101,7 +102,8 @@ public sealed class PhysicsWorld : EngineSystem
         if (live)
         {
             _liveCount++;
-            Enqueue(c.Body, moved: true);
+            // Coming back on counts as a move, so solid contacts it left behind are checked again.
+            Enqueue(c.Body, moved: body.Synced);
         }
         else
         {
