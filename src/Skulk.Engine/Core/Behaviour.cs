@@ -6,12 +6,14 @@ namespace Skulk.Engine.Core;
 /// A component with lifecycle hooks. The contract, in frame order:
 /// <list type="bullet">
 /// <item>Awake: once, when the object is first active in the hierarchy (immediately on
-/// AddComponent for an active object; deferred for an inactive one).</item>
+/// AddComponent for an active object; deferred for an inactive one). When a hierarchy is switched
+/// on, all of it is active before the first Awake runs, parents first.</item>
 /// <item>OnEnable: after Awake and every time the behaviour becomes enabled and active again.</item>
 /// <item>Start: once, at the next Start pass of the frame loop, before the first Update.</item>
 /// <item>FixedUpdate: each 0.02 s fixed step; then trigger and collision callbacks.</item>
 /// <item>Update, then timed routines, then tweens, then LateUpdate, once a frame.</item>
-/// <item>OnDisable: when disabled, deactivated or destroyed; the routines it owns stop.</item>
+/// <item>OnDisable: when disabled, deactivated or destroyed. Deactivation and destruction stop the
+/// routines it owns; switching only the behaviour off leaves them running.</item>
 /// <item>OnDestroy: at the end of the frame in which Destroy was called.</item>
 /// </list>
 /// A behaviour that does not override Update, FixedUpdate or LateUpdate costs nothing per frame.
@@ -23,6 +25,7 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool Enabled_;
     internal BehaviourKinds Kinds;
+    internal long LastPass;
     internal List<Routine>? Routines;
 
     public bool Enabled
@@ -32,7 +35,8 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            World.Current.Behaviours.Refresh(this);
+            // Before AddComponent there is nothing to refresh; attaching picks the flag up.
+            if (IsAttached) World.Behaviours.Refresh(this);
         }
     }
 

@@ -18,6 +18,7 @@ internal sealed class BehaviourRegistry
     private List<Behaviour> _pendingStart = new();
     private List<Behaviour> _startingNow = new();
     private readonly HashSet<Behaviour> _queued = new(ReferenceEqualityComparer.Instance);
+    private long _pass;
 
     public int UpdateCount => _update.Live;
 
@@ -53,11 +54,12 @@ internal sealed class BehaviourRegistry
 
     public void Remove(Behaviour b)
     {
+        // A switched-off behaviour may still own running routines; they end with it.
+        World.Current.Routines.StopAll(b);
         if (b.Enabled_)
         {
             b.Enabled_ = false;
             Drop(b);
-            World.Current.Routines.StopAll(b);
             Guard(b, static x => x.OnDisable());
         }
         if (b.Awoken) Guard(b, static x => x.OnDestroy());
@@ -91,12 +93,16 @@ internal sealed class BehaviourRegistry
         _late.Compact();
     }
 
-    private static void Run(HookList list, Action<Behaviour> hook)
+    private void Run(HookList list, Action<Behaviour> hook)
     {
+        // A behaviour switched off and on during the pass moves to the end of the list; the pass
+        // stamp keeps it from running twice.
+        long pass = ++_pass;
         for (int i = 0; i < list.Count; i++)
         {
             var b = list.Items[i];
-            if (b is null || !b.Started || !b.Enabled_) continue;
+            if (b is null || !b.Started || !b.Enabled_ || b.LastPass == pass) continue;
+            b.LastPass = pass;
             Guard(b, hook);
         }
     }

@@ -20,6 +20,8 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
+    internal bool IsAttached => _gameObject is not null;
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     internal void MarkDestroyed()

@@ -41,8 +41,11 @@ public static class EulerMath
         if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
         var f = Vector3.Normalize(forward);
         var r = Vector3.Cross(up, f);
-        if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(Vector3.UnitZ, f);
-        if (r.LengthSquared() < 1e-12f) r = Vector3.UnitX;
+        if (r.LengthSquared() < 1e-10f)
+        {
+            // Looking along up: keep +x as right, as a plain pitch of 90 degrees would.
+            r = MathF.Abs(f.X) < 0.9f ? Vector3.UnitX - f * f.X : Vector3.Cross(Vector3.UnitY, f);
+        }
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
         var m = new Matrix4x4(

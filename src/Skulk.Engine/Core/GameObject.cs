@@ -9,12 +9,14 @@ public sealed class GameObject
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
     private string _tag = "Untagged";
+    private Scene? _scene;
 
     public GameObject(string name = "GameObject", Transform? parent = null, bool active = true)
     {
         Name = name;
         _activeSelf = active;
         World = World.Current;
+        _scene = World.Scenes.Active;
         Transform = new Transform();
         Transform.Attach(this);
         _components.Add(Transform);
@@ -27,7 +29,13 @@ public sealed class GameObject
     public int Layer { get; set; }
     public Transform Transform { get; }
     public World World { get; }
-    public Scene? Scene { get; internal set; }
+    /// <summary>The scene the object's root belongs to: the active scene at its creation, or the
+    /// scene of objects that survive loads once marked so.</summary>
+    public Scene? Scene
+    {
+        get => Transform.Parent is null ? _scene : Transform.Root.GameObject._scene;
+        internal set => _scene = value;
+    }
     public bool IsDestroyed { get; private set; }
     internal bool PendingDestroy;
 
@@ -60,11 +68,38 @@ public sealed class GameObject
         var parent = Transform.Parent;
         bool now = _activeSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
+        // The whole subtree changes state first, then its components hear of it parent first, so a
+        // parent's Awake already finds its children active (GetComponentInChildren works there).
+        var changed = World.Objects.RentList();
+        try
+        {
+            MarkSubtree(now, changed);
+            for (int i = 0; i < changed.Count; i++)
+            {
+                var go = changed[i];
+                // A hook further up may have switched this one back already; that call told it.
+                if (go.IsDestroyed || go.ActiveInHierarchy != now) continue;
+                var components = go._components;
+                for (int c = 0; c < components.Count; c++) components[c].HierarchyActiveChanged(now);
+            }
+        }
+        finally
+        {
+            World.Objects.ReturnList(changed);
+        }
+    }
+
+    private void MarkSubtree(bool now, List<GameObject> changed)
+    {
         ActiveInHierarchy = now;
-        // Parent first, then children: a child's Awake can rely on its parent having woken.
-        for (int i = 0; i < _components.Count; i++) _components[i].HierarchyActiveChanged(now);
+        changed.Add(this);
         var children = Transform.ChildList;
-        for (int i = 0; i < children.Count; i++) children[i].GameObject.UpdateHierarchyActive();
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            bool childNow = now && child._activeSelf;
+            if (childNow != child.ActiveInHierarchy) child.MarkSubtree(childNow, changed);
+        }
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -72,6 +107,8 @@ public sealed class GameObject
     public T AddComponent<T>(T component) where T : Component
     {
         ArgumentNullException.ThrowIfNull(component);
+        if (component.IsAttached) throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.GameObject.Name}'.");
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Attach(this);
         _components.Add(component);
         World.Objects.ComponentAdded(component);

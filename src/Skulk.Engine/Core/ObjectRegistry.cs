@@ -6,8 +6,18 @@ internal sealed class ObjectRegistry
     private readonly List<GameObject> _all = new();
     private readonly Dictionary<string, List<GameObject>> _byTag = new();
     private readonly Dictionary<Type, List<Component>> _byType = new();
+    private readonly Stack<List<GameObject>> _spareLists = new();
 
     public IReadOnlyList<GameObject> All => _all;
+
+    /// <summary>A scratch list for activation walks; they can nest, so each walk gets its own.</summary>
+    public List<GameObject> RentList() => _spareLists.Count > 0 ? _spareLists.Pop() : new List<GameObject>();
+
+    public void ReturnList(List<GameObject> list)
+    {
+        list.Clear();
+        _spareLists.Push(list);
+    }
 
     public void Register(GameObject go)
     {
@@ -37,7 +47,8 @@ internal sealed class ObjectRegistry
         if (slash > 0)
         {
             var root = FindByName(name[..slash]);
-            return root?.Transform.Find(name[(slash + 1)..])?.GameObject;
+            var found = root?.Transform.Find(name[(slash + 1)..])?.GameObject;
+            return found is { ActiveInHierarchy: true } ? found : null;
         }
         foreach (var go in _all)
             if (go.ActiveInHierarchy && go.Name == name) return go;

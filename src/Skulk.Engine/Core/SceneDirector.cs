@@ -10,7 +10,6 @@ public sealed class SceneDirector
 {
     private readonly World _world;
     private readonly Dictionary<string, Action<Scene>> _builders = new();
-    private readonly HashSet<GameObject> _persistent = new(ReferenceEqualityComparer.Instance);
     private string? _pending;
 
     internal SceneDirector(World world)
@@ -20,6 +19,9 @@ public sealed class SceneDirector
     }
 
     public Scene Active { get; private set; }
+
+    /// <summary>Where objects marked to survive loads live.</summary>
+    public Scene Persistent { get; } = new("DontDestroyOnLoad");
     public string? Pending => _pending;
 
     /// <summary>Raised after a scene was built, with the new scene.</summary>
@@ -47,14 +49,10 @@ public sealed class SceneDirector
         ApplyPending();
     }
 
-    internal void MarkPersistent(GameObject obj) => _persistent.Add(obj.Transform.Root.GameObject);
+    /// <summary>Marks the object's whole hierarchy (from its root) to survive loads.</summary>
+    internal void MarkPersistent(GameObject obj) => obj.Transform.Root.GameObject.Scene = Persistent;
 
-    public bool IsPersistent(GameObject obj) => _persistent.Contains(obj.Transform.Root.GameObject);
-
-    internal void ParentChanged(GameObject obj)
-    {
-        if (obj.Transform.Parent is not null) _persistent.Remove(obj);
-    }
+    public bool IsPersistent(GameObject obj) => obj.Scene == Persistent;
 
     internal void ApplyPending()
     {
@@ -64,10 +62,15 @@ public sealed class SceneDirector
         if (!_builders.TryGetValue(name, out var build)) return;
         var all = _world.Objects.All;
         var doomed = new List<GameObject>();
-        foreach (var go in all)
-            if (go.Transform.Parent is null && !_persistent.Contains(go)) doomed.Add(go);
-        foreach (var go in doomed) go.DestroyNow();
-        _persistent.RemoveWhere(static g => g.IsDestroyed);
+        // OnDestroy hooks may create objects in the dying scene; those go too.
+        for (int round = 0; round < 8; round++)
+        {
+            doomed.Clear();
+            foreach (var go in all)
+                if (go.Transform.Parent is null && go.Scene != Persistent) doomed.Add(go);
+            if (doomed.Count == 0) break;
+            foreach (var go in doomed) go.DestroyNow();
+        }
         _world.SceneUnloaded();
         Active = new Scene(name);
         build(Active);

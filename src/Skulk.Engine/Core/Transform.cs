@@ -134,6 +134,7 @@ public sealed class Transform : Component
         Vector3 pos = default, scale = default;
         Quaternion rot = default;
         if (worldPositionStays) { pos = Position; rot = Rotation; scale = LossyScale; }
+        var scene = GameObject.Scene;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
@@ -146,11 +147,9 @@ public sealed class Transform : Component
             Position = pos;
         }
         MarkDirty();
-        if (!GameObject.IsDestroyed)
-        {
-            GameObject.World.Scenes.ParentChanged(GameObject);
-            GameObject.UpdateHierarchyActive();
-        }
+        // A child taken out to the root stays in the scene it was in.
+        if (parent is null) GameObject.Scene = scene;
+        if (!GameObject.IsDestroyed) GameObject.UpdateHierarchyActive();
     }
 
     public int GetSiblingIndex() => _parent is null ? 0 : _parent._children.IndexOf(this);

@@ -15,7 +15,9 @@ public sealed class World : IDisposable
 {
     private static World? _current;
 
-    private readonly List<EngineSystem> _systems = new();
+    // Replaced, never changed in place: a system registered from inside a phase (a contact that
+    // reaches a pool for the first time) joins from the next phase without upsetting the loop.
+    private EngineSystem[] _systems = [];
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<(GameObject Obj, double At)> _delayedDestroys = new();
@@ -74,10 +76,19 @@ public sealed class World : IDisposable
 
     public void AddSystem(EngineSystem system)
     {
+        ArgumentNullException.ThrowIfNull(system);
+        if (_systemsByType.ContainsKey(system.GetType()))
+            throw new InvalidOperationException($"A {system.GetType().Name} is already registered.");
         system.World = this;
         _systemsByType[system.GetType()] = system;
-        _systems.Add(system);
-        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // Stable by Order: systems of the same order run in the order they were added.
+        int at = _systems.Length;
+        while (at > 0 && _systems[at - 1].Order > system.Order) at--;
+        var next = new EngineSystem[_systems.Length + 1];
+        Array.Copy(_systems, next, at);
+        next[at] = system;
+        Array.Copy(_systems, at, next, at + 1, _systems.Length - at);
+        _systems = next;
         system.Attached();
     }
 
@@ -147,8 +158,12 @@ public sealed class World : IDisposable
         }
         if (_componentDestroys.Count > 0)
         {
-            foreach (var c in _componentDestroys)
+            // OnDestroy may destroy further components; they are taken in this same pass.
+            for (int i = 0; i < _componentDestroys.Count; i++)
+            {
+                var c = _componentDestroys[i];
                 if (!c.IsDestroyed && !c.GameObject.IsDestroyed) c.GameObject.RemoveComponentNow(c);
+            }
             _componentDestroys.Clear();
         }
         // Destroys can queue more destroys from OnDestroy; loop until quiet.
@@ -157,7 +172,7 @@ public sealed class World : IDisposable
         Behaviours.Compact();
         Scenes.ApplyPending();
         foreach (var s in _systems) s.EndFrame();
-        Prefs.Flush();
+        Prefs.FlushAtEndOfFrame();
     }
 
     internal void SceneUnloaded()
@@ -170,10 +185,27 @@ public sealed class World : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
-        foreach (var s in _systems) s.Shutdown();
-        Prefs.Flush();
-        Routines.Clear();
-        Log.Dispose();
-        if (_current == this) _current = null;
+        try
+        {
+            foreach (var s in _systems)
+            {
+                try
+                {
+                    s.Shutdown();
+                }
+                catch (Exception e)
+                {
+                    // One failing system must not cost the player the last preferences write.
+                    Log.Write(LogKind.Error, $"{s.GetType().Name} failed to shut down: {e}");
+                }
+            }
+            Prefs.Flush();
+            Routines.Clear();
+        }
+        finally
+        {
+            Log.Dispose();
+            if (_current == this) _current = null;
+        }
     }
 }

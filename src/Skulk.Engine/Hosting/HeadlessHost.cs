@@ -19,6 +19,8 @@ public sealed class HeadlessHost : IDisposable
         _ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "skulk-test-" + Guid.NewGuid().ToString("N"));
         World = new World(new WorldOptions { DataDir = DataDir, Seed = seed, EchoLogToConsole = echoLog });
+        // A stepped clock has no stalls to guard against: Step(1) is one frame of a whole second.
+        World.Clock.MaxFrameTime = float.MaxValue;
         StartedHost?.Invoke(this);
     }
 
@@ -37,6 +39,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames of <paramref name="dt"/> until <paramref name="seconds"/> of host time have passed.</summary>
     public void RunFor(float seconds, float dt = DefaultStep)
     {
+        RequirePositive(dt);
         double end = World.Clock.UnscaledTimeAsDouble + seconds - 1e-6;
         while (World.Clock.UnscaledTimeAsDouble < end) World.Frame(dt);
     }
@@ -44,6 +47,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until the condition holds; false when <paramref name="timeout"/> seconds pass first.</summary>
     public bool RunUntil(Func<bool> condition, float timeout, float dt = DefaultStep)
     {
+        ArgumentNullException.ThrowIfNull(condition);
+        RequirePositive(dt);
         double end = World.Clock.UnscaledTimeAsDouble + timeout;
         while (!condition())
         {
@@ -51,6 +56,11 @@ public sealed class HeadlessHost : IDisposable
             World.Frame(dt);
         }
         return true;
+    }
+
+    private static void RequirePositive(float dt)
+    {
+        if (!(dt > 0f)) throw new ArgumentOutOfRangeException(nameof(dt), dt, "A run needs frames longer than zero.");
     }
 
     public bool Logged(string fragment) => LogLines.Any(l => l.Text.Contains(fragment, StringComparison.Ordinal));
@@ -63,7 +73,7 @@ public sealed class HeadlessHost : IDisposable
         {
             Directory.Delete(DataDir, recursive: true);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A leftover temp folder is harmless.
         }

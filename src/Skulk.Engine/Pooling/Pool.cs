@@ -14,7 +14,22 @@ public sealed class Pool : Behaviour
     private readonly Dictionary<Template, List<GameObject>> _instances = new();
     private readonly Dictionary<GameObject, int> _generation = new(ReferenceEqualityComparer.Instance);
 
-    public string PoolName { get; set; } = "Pool";
+    private string? _poolName;
+    private bool _registered;
+
+    /// <summary>The name the pool is found by; the object's name unless set.</summary>
+    public string PoolName
+    {
+        get => _poolName ?? GameObject.Name;
+        set
+        {
+            if (_poolName == value) return;
+            var system = _registered ? World.GetSystem<PoolSystem>() : null;
+            system?.Unregister(this, keepDue: true);
+            _poolName = value;
+            system?.Register(this);
+        }
+    }
 
     public IEnumerable<string> ItemNames => _items.Keys;
 
@@ -44,11 +59,21 @@ public sealed class Pool : Behaviour
         GameObject? go = null;
         if (_instances.TryGetValue(template, out var list))
         {
-            foreach (var candidate in list)
-                if (!candidate.ActiveSelf && !candidate.IsDestroyed) { go = candidate; break; }
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                var candidate = list[i];
+                if (candidate.IsDestroyed)
+                {
+                    // Destroyed with something it was parented to while out of the pool.
+                    list.RemoveAt(i);
+                    _generation.Remove(candidate);
+                    continue;
+                }
+                if (!candidate.ActiveSelf && !candidate.PendingDestroy) go = candidate;
+            }
         }
         go ??= Create(template);
-        _generation[go] = _generation.GetValueOrDefault(go) + 1;
+        _generation[go] = _generation[go] + 1;
         go.Transform.SetPositionAndRotation(position, rotation);
         go.SetActive(true);
         return go.Transform;
@@ -59,8 +84,15 @@ public sealed class Pool : Behaviour
     {
         var go = instance.GameObject;
         if (go.IsDestroyed || !go.ActiveSelf) return;
-        _generation[go] = _generation.GetValueOrDefault(go) + 1;
+        if (!_generation.TryGetValue(go, out int generation))
+        {
+            Log.Error($"Pool '{PoolName}' did not spawn '{go.Name}'; it is left as it is.");
+            return;
+        }
+        _generation[go] = generation + 1;
         go.SetActive(false);
+        // Back under the pool, so whatever it was attached to can go without taking it along.
+        if (go.Transform.Parent != Transform && !IsDestroyed) go.Transform.SetParent(Transform, worldPositionStays: false);
     }
 
     /// <summary>Returns an instance after a delay, unless it was returned (and perhaps handed out again) meanwhile.</summary>
@@ -69,25 +101,42 @@ public sealed class Pool : Behaviour
         if (delay <= 0f) { Despawn(instance); return; }
         var go = instance.GameObject;
         if (go.IsDestroyed || !go.ActiveSelf) return;
-        World.GetSystem<PoolSystem>().Schedule(this, go, _generation.GetValueOrDefault(go), delay);
+        if (!_generation.TryGetValue(go, out int generation))
+        {
+            Log.Error($"Pool '{PoolName}' did not spawn '{go.Name}'; it is left as it is.");
+            return;
+        }
+        World.GetSystem<PoolSystem>().Schedule(this, go, generation, delay);
     }
 
-    public bool IsSpawned(Transform instance) => instance.GameObject.ActiveSelf && _generation.ContainsKey(instance.GameObject);
+    /// <summary>Whether the instance came from this pool.</summary>
+    public bool Owns(Transform instance) => _generation.ContainsKey(instance.GameObject);
+
+    public bool IsSpawned(Transform instance) => instance.GameObject.ActiveSelf && Owns(instance);
 
     internal void DespawnIfSame(GameObject go, int generation)
     {
-        if (_generation.GetValueOrDefault(go) == generation) Despawn(go.Transform);
+        if (_generation.TryGetValue(go, out int now) && now == generation) Despawn(go.Transform);
     }
 
-    protected internal override void Awake() => World.GetSystem<PoolSystem>().Register(this);
+    protected internal override void Awake()
+    {
+        World.GetSystem<PoolSystem>().Register(this);
+        _registered = true;
+    }
 
-    protected internal override void OnDestroy() => World.GetSystem<PoolSystem>().Unregister(this);
+    protected internal override void OnDestroy()
+    {
+        World.GetSystem<PoolSystem>().Unregister(this, keepDue: false);
+        _registered = false;
+    }
 
     private GameObject Create(Template template)
     {
         var go = template.Instantiate(null, null, Transform, false);
         if (!_instances.TryGetValue(template, out var list)) _instances[template] = list = new List<GameObject>();
         list.Add(go);
+        _generation[go] = 0;
         return go;
     }
 }

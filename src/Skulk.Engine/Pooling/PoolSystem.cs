@@ -12,10 +12,10 @@ public sealed class PoolSystem : EngineSystem
 
     internal void Register(Pool pool) => _pools[pool.PoolName] = pool;
 
-    internal void Unregister(Pool pool)
+    internal void Unregister(Pool pool, bool keepDue)
     {
         if (_pools.TryGetValue(pool.PoolName, out var p) && p == pool) _pools.Remove(pool.PoolName);
-        _due.RemoveAll(d => d.Pool == pool);
+        if (!keepDue) _due.RemoveAll(d => d.Pool == pool);
     }
 
     internal void Schedule(Pool pool, GameObject obj, int generation, float delay) =>

@@ -26,9 +26,12 @@ public sealed class Rng
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
 
     /// <summary>A uniform float in [min, max].</summary>
-    public float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+    public float Range(float min, float max) => min + Value * (max - min);
 
-    public float Value => (float)_random.NextDouble();
+    /// <summary>A uniform float in [0, 1], both ends included (24 bits, the float's precision).</summary>
+    public float Value => _random.Next(0, FloatSteps + 1) * (1f / FloatSteps);
+
+    private const int FloatSteps = 1 << 24;
 
     public Vector3 InsideUnitSphere
     {

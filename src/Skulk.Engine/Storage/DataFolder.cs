@@ -1,6 +1,8 @@
 namespace Skulk.Engine.Storage;
 
-/// <summary>Where the game keeps the player's files on each system.</summary>
+/// <summary>Where the game keeps the player's files on each system: $XDG_DATA_HOME/skulk (else
+/// ~/.local/share/skulk) on Linux, %APPDATA%\Skulk on Windows, ~/Library/Application Support/Skulk
+/// on macOS, or the folder given on the command line.</summary>
 public static class DataFolder
 {
     public static string Resolve(string? overrideDir)
@@ -12,7 +14,8 @@ public static class DataFolder
         if (OperatingSystem.IsMacOS())
             return Path.Combine(home, "Library", "Application Support", "Skulk");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = string.IsNullOrWhiteSpace(xdg) ? Path.Combine(home, ".local", "share") : xdg;
+        // The base directory rules ignore a relative XDG_DATA_HOME.
+        var root = string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg) ? Path.Combine(home, ".local", "share") : xdg;
         return Path.Combine(root, "skulk");
     }
 }

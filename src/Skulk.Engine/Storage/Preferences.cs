@@ -7,7 +7,8 @@ namespace Skulk.Engine.Storage;
 /// Integer and string values by key, held in memory and written as one JSON file in the data
 /// folder. Changes are written once at the end of the frame (and on exit) through
 /// <see cref="SafeFile"/>. A file that cannot be read is set aside; the backup is tried next,
-/// then an empty store, with one log line — the game always starts.
+/// then an empty store, with one log line — the game always starts. A missing file with a
+/// backup beside it starts from the backup.
 /// </summary>
 public sealed class Preferences
 {
@@ -20,6 +21,10 @@ public sealed class Preferences
     private bool _dirty;
     private bool _fileIsGood;
     private bool _writeFailedLogged;
+    private int _framesToRetry;
+
+    // About a second at 60 frames a second between attempts on a failing disk.
+    private const int RetryFrames = 60;
 
     public Preferences(string? dataDir, LogSink log)
     {
@@ -88,36 +93,80 @@ public sealed class Preferences
             _dirty = false;
             _fileIsGood = true;
             _writeFailedLogged = false;
+            _framesToRetry = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            // Keep the changes in memory and try again next frame; say so once.
+            // Keep the changes in memory and try again a little later; say so once.
             if (!_writeFailedLogged) _log.Write(LogKind.Error, $"Preferences not saved: {e.Message}");
             _writeFailedLogged = true;
+            _framesToRetry = RetryFrames;
         }
+    }
+
+    /// <summary>The end-of-frame write: after a failure it waits some frames instead of failing every frame.</summary>
+    internal void FlushAtEndOfFrame()
+    {
+        if (!_dirty) return;
+        if (_framesToRetry > 0)
+        {
+            _framesToRetry--;
+            return;
+        }
+        Flush();
     }
 
     private void Load()
     {
         var path = _path!;
+        var backupPath = path + ".bak";
+        if (!File.Exists(path))
+        {
+            // No file: a first run, unless a backup is left from an earlier one.
+            if (!File.Exists(backupPath)) return;
+            if (TryRead(backupPath, out var kept, out _) && kept is not null)
+            {
+                Apply(kept);
+                _log.Write(LogKind.Error, "Preferences file missing; started from the backup.");
+                Recovered = true;
+                _dirty = true;
+            }
+            return;
+        }
         if (TryRead(path, out var doc, out var why))
         {
             Apply(doc);
             _fileIsGood = doc is not null;
             return;
         }
-        var aside = SafeFile.SetAside(path, "unreadable");
-        if (TryRead(path + ".bak", out var backup, out _) && backup is not null)
+        // The bad file is moved aside, never over the backup, so nothing is lost.
+        var aside = SetAsideQuietly(path);
+        string keptAs = aside is null ? "could not move it aside" : $"kept it as {Path.GetFileName(aside)}";
+        if (TryRead(backupPath, out var backup, out _) && backup is not null)
         {
             Apply(backup);
-            _log.Write(LogKind.Error, $"Preferences file unreadable ({why}); kept it as {Path.GetFileName(aside)} and started from the backup.");
+            _log.Write(LogKind.Error, $"Preferences file unreadable ({why}); {keptAs} and started from the backup.");
         }
         else
         {
-            _log.Write(LogKind.Error, $"Preferences file unreadable ({why}); kept it as {Path.GetFileName(aside)} and started empty.");
+            // A bad backup is kept aside too, before the next write replaces it.
+            if (File.Exists(backupPath)) SetAsideQuietly(backupPath);
+            _log.Write(LogKind.Error, $"Preferences file unreadable ({why}); {keptAs} and started empty.");
         }
         Recovered = true;
         _dirty = true;
+    }
+
+    private static string? SetAsideQuietly(string path)
+    {
+        try
+        {
+            return SafeFile.SetAside(path, "unreadable");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>False only for a file that exists and cannot be read; a missing file reads as none.</summary>

@@ -15,21 +15,50 @@ public static class SafeFile
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
         var tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
+        try
         {
-            w.Write(text);
-            w.Flush();
-            fs.Flush(flushToDisk: true);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
+            {
+                w.Write(text);
+                w.Flush();
+                fs.Flush(flushToDisk: true);
+            }
+            BeforeRename?.Invoke(path);
+            if (backupCurrent && File.Exists(path))
+            {
+                var bakTmp = path + ".bak.tmp";
+                CopyToDisk(path, bakTmp);
+                File.Move(bakTmp, path + ".bak", overwrite: true);
+            }
+            File.Move(tmp, path, overwrite: true);
         }
-        BeforeRename?.Invoke(path);
-        if (backupCurrent && File.Exists(path))
+        catch
         {
-            var bakTmp = path + ".bak.tmp";
-            File.Copy(path, bakTmp, overwrite: true);
-            File.Move(bakTmp, path + ".bak", overwrite: true);
+            TryDelete(tmp);
+            throw;
         }
-        File.Move(tmp, path, overwrite: true);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stale temporary file is overwritten by the next write.
+        }
+    }
+
+    // File.Copy leaves the copy in the cache; the backup must be on disk before the rename it guards.
+    private static void CopyToDisk(string from, string to)
+    {
+        using var source = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var target = new FileStream(to, FileMode.Create, FileAccess.Write, FileShare.None);
+        source.CopyTo(target);
+        target.Flush(flushToDisk: true);
     }
 
     /// <summary>Moves an unreadable file out of the way under a dated name and returns that name.</summary>

@@ -10,24 +10,37 @@ public sealed class RotationTween(Transform target, Vector3 endEuler, float dura
     private Vector3 _startEuler;
     private Quaternion _startRotation;
     private Quaternion _endRotation;
+    private Quaternion _step;
 
     protected override void Begin()
     {
         _startRotation = target.LocalRotation;
         _startEuler = target.LocalEulerAngles;
         _endRotation = EulerMath.FromEuler(endEuler);
+        _step = Quaternion.Normalize(_endRotation * Quaternion.Inverse(_startRotation));
     }
 
     protected override void Apply(float t, int increments)
     {
-        if (mode == RotateMode.FastBeyond360 || increments != 0)
+        if (mode == RotateMode.FastBeyond360)
         {
             var change = endEuler - _startEuler;
             target.LocalEulerAngles = _startEuler + change * (increments + t);
+            return;
         }
-        else
-        {
-            target.LocalRotation = Quaternion.Slerp(_startRotation, _endRotation, t);
-        }
+        var q = Quaternion.Slerp(_startRotation, _endRotation, t);
+        // Each incremental loop turns on by the same short-way step, starting where the last one ended.
+        if (increments != 0) q = Power(_step, increments) * q;
+        target.LocalRotation = q;
+    }
+
+    private static Quaternion Power(Quaternion q, int n)
+    {
+        if (q.W < 0) q = Quaternion.Negate(q);
+        float half = MathF.Acos(Math.Clamp(q.W, -1f, 1f));
+        float sin = MathF.Sin(half);
+        if (sin < 1e-6f) return Quaternion.Identity;
+        var axis = new Vector3(q.X, q.Y, q.Z) / sin;
+        return Quaternion.CreateFromAxisAngle(axis, 2f * half * n);
     }
 }

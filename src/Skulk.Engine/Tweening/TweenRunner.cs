@@ -20,7 +20,9 @@ public sealed class TweenRunner
     public int Kill(object target, bool complete = false)
     {
         int n = 0;
-        for (int i = 0; i < _tweens.Count; i++)
+        // Completion callbacks may start new tweens on the same target; those live on.
+        int count = _tweens.Count;
+        for (int i = 0; i < count; i++)
         {
             var t = _tweens[i];
             if (t.IsKilled || !ReferenceEquals(t.Target, target)) continue;

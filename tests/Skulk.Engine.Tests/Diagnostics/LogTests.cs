@@ -1,0 +1,51 @@
+using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Hosting;
+
+namespace Skulk.Engine.Tests.Diagnostics;
+
+public class LogTests
+{
+    [Fact]
+    public void Lines_go_to_the_log_file_in_the_data_folder_as_plain_text()
+    {
+        using var host = new HeadlessHost();
+        Log.Info("[SoundManager.class] - Is Music Off : mfx_menu");
+        Log.Error("Scene 'X' does not exist.");
+        host.World.Log.Dispose();
+        var lines = File.ReadAllLines(Path.Combine(host.DataDir, "skulk.log"));
+        Assert.Equal(["[SoundManager.class] - Is Music Off : mfx_menu", "error: Scene 'X' does not exist."], lines);
+        Assert.Equal(LogKind.Error, host.LogLines[1].Kind);
+    }
+
+    [Fact]
+    public void Lines_are_echoed_to_standard_error_only_when_asked()
+    {
+        var saved = Console.Error;
+        using var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            using (new HeadlessHost())
+                Log.Info("quiet");
+            using (new HeadlessHost(echoLog: true))
+                Log.Error("loud");
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        Assert.Equal("error: loud" + Environment.NewLine, captured.ToString());
+    }
+
+    [Fact]
+    public void A_log_kept_in_memory_drops_its_oldest_lines_and_tells_listeners()
+    {
+        using var sink = new LogSink(null, echo: false);
+        int heard = 0;
+        sink.Written += _ => heard++;
+        for (int i = 0; i < 5000; i++) sink.Write(LogKind.Log, "line " + i);
+        Assert.Equal(5000, heard);
+        Assert.True(sink.Lines.Count <= 4000);
+        Assert.Equal("line 4999", sink.Lines[^1].Text);
+    }
+}
