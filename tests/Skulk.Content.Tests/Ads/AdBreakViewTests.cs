@@ -130,6 +130,23 @@ public class AdBreakViewTests
     }
 
     [Fact]
+    public void Frames_of_a_counting_break_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        var (view, ads, _) = Start(host);
+        ads.LoadBanner(BannerSize.Standard, BannerPosition.Bottom);
+        ads.ShowRewardedVideo();
+        host.RunFor(0.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 180; i++) host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("2", view.TxtCountdown.Value);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void One_view_serves_the_world_across_scene_loads()
     {
         using var host = new HeadlessHost();

@@ -70,4 +70,29 @@ public class AdsButtonCheckTests
 
         Assert.False(check.IsDeActive); // an ad is ready: hidden at once
     }
+
+    [Fact]
+    public void Checking_buttons_and_the_interstitial_pacing_allocate_nothing_per_frame()
+    {
+        using var host = new HeadlessHost();
+        for (int i = 0; i < 4; i++) VideoButtonOn(host, i);
+        host.RunFor(1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFor(45f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+    }
+
+    private static void VideoButtonOn(HeadlessHost host, int i)
+    {
+        if (i == 0)
+        {
+            VideoButton(host, AdMode.Ready, maskShown: false);
+            return;
+        }
+        var button = new GameObject("ButtonVideo" + i);
+        button.AddComponent<AdsButtonCheck>().Mask = new GameObject("Mask", button.Transform);
+    }
 }
