@@ -86,6 +86,9 @@ public sealed class MiniCrew : MonoBase
 
     public void Pause(bool status) => _isPause = status;
 
+    /// <summary>The player skipped the vote: leaves the witness state and resumes.</summary>
+    public void ResetDetection() => IsDetection = false;
+
     /// <summary>Paused by a meeting or by its own kill of the avatar.</summary>
     public bool IsPause => _isPause;
 }

@@ -1,12 +1,18 @@
 using Skulk.Engine.Core;
 using Skulk.Game.Audio;
 using Skulk.Game.Menus;
+using Skulk.Game.Progression;
+using Skulk.Game.Services;
 
 namespace Skulk.Game.Flow;
 
-/// <summary>The loss screen: a picture of the reason with the player's figure, and a replay.</summary>
+/// <summary>The loss screen: a picture of the reason with the player's own figure, and a replay of the same level.</summary>
 public sealed class PopupLose : SingletonGame<PopupLose>
 {
+    /// <summary>Child of a crew-style figure holding the part that is switched off when the player was killed.</summary>
+    public const string FigureBodyName = "skulk";
+    public const string FigureKilledPartName = "skulk_1";
+
     public PopupBase? PopupBase;
 
     /// <summary>The picture of each reason, indexed by <see cref="GameEnum.LoseType"/>.</summary>
@@ -22,7 +28,46 @@ public sealed class PopupLose : SingletonGame<PopupLose>
     {
         SoundUtils.Lose();
         PopupBase?.Show();
-        int reason = (int)GameManager.Instance.LoseType;
-        if (reason >= 0 && reason < LoseList.Count) LoseList[reason].SetActive(true);
+        var game = GameManager.Instance;
+        var reason = game.LoseType;
+        for (int i = 0; i < LoseList.Count; i++)
+            LoseList[i]?.SetActive(i == (int)reason);
+        // The ship fixed by the crewmates is told by its picture alone.
+        if (reason != GameEnum.LoseType.FixedSpaceShip) ShowFigure(game, reason);
+        GameAnalytic.PlayLoseLevel(game.GameType);
+    }
+
+    private void ShowFigure(GameManager game, GameEnum.LoseType reason)
+    {
+        var player = Component.Alive(game.Player) ? game.Player : null;
+        var family = player?.Type ?? PlayerModels.GetPlayerData.PlayerType;
+        if (family == GameEnum.PlayerType.Craft)
+        {
+            ShowOnly(CraftList, PlayerModels.GetPlayerData.SkinCraftEquipId);
+            return;
+        }
+        if (family != GameEnum.PlayerType.Crew) return;
+        var figure = ShowOnly(CrewList, player?.Id ?? -1);
+        if (figure is not null && reason == GameEnum.LoseType.ImposterKilled)
+            figure.Transform.Find(FigureBodyName)?.Find(FigureKilledPartName)?.GameObject.SetActive(false);
+    }
+
+    /// <summary>Hides every figure of <paramref name="figures"/> but entry <paramref name="id"/>, which it returns.</summary>
+    private static GameObject? ShowOnly(List<GameObject> figures, int id)
+    {
+        foreach (var figure in figures) figure?.SetActive(false);
+        if (id < 0 || id >= figures.Count) return null;
+        var own = figures[id];
+        own?.SetActive(true);
+        return own;
+    }
+
+    /// <summary>Replays the same mode and level: the new scene starts it at once.</summary>
+    public void OnClickReplay()
+    {
+        AdsManager.Instance.ShowInter();
+        GameContext.GameType = GameManager.Instance.GameType;
+        GameContext.ReplayType = GameEnum.ReplayType.Replay;
+        SceneManager.LoadScene(GameManager.GameSceneName);
     }
 }

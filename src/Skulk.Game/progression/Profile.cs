@@ -1,3 +1,4 @@
+using Skulk.Engine.UI;
 using Skulk.Game.Flow;
 
 namespace Skulk.Game.Progression;
@@ -8,6 +9,9 @@ namespace Skulk.Game.Progression;
 /// </summary>
 public sealed class Profile : MonoBase
 {
+    /// <summary>Portrait shown in the meeting lists; scene data.</summary>
+    public Sprite? IconSprite;
+
     /// <summary>Display name; the object's own name stays reachable through <see cref="Skulk.Engine.Core.Component.Name"/> on the component base.</summary>
     public new string Name = "";
 

@@ -1,0 +1,109 @@
+using System.Collections;
+using System.Globalization;
+using Skulk.Engine.Core;
+using Skulk.Engine.Randomness;
+using Skulk.Engine.Routines;
+using Skulk.Engine.UI;
+using Skulk.Game.Menus;
+using Skulk.Game.Services;
+
+namespace Skulk.Game.Flow;
+
+/// <summary>
+/// The win screen: pays the level's gold with a random bonus, unlocks the next level, counts the
+/// win toward a crew skin and saves, all once per scene; offers to triple the gold for a video,
+/// and lets the player continue to a fresh game scene after a short lock.
+/// </summary>
+public sealed class PopupWin : SingletonGame<PopupWin>
+{
+    public const float CoinsDelay = 0.5f;
+    public const float TouchLock = 2f;
+    public const int GoldFactor = 3;
+
+    public PopupBase? PopupBase;
+    public SkinRewardSlot? SkinSlot;
+    public Text? TxtGold;
+    public GameObject? ButtonX3;
+
+    /// <summary>The continue area; hidden while continue is locked.</summary>
+    public GameObject? Touch;
+
+    private bool _isShow;
+    private int _totalGold;
+    private bool _isTouch;
+    private bool _isTripled;
+
+    /// <summary>Gold of this win before any tripling.</summary>
+    public int TotalGold => _totalGold;
+
+    /// <summary>Continue is allowed.</summary>
+    public bool IsTouch => _isTouch;
+
+    /// <summary>Pays and shows the win; a second call in the same scene does nothing.</summary>
+    public void Show()
+    {
+        if (_isShow) return;
+        _isShow = true;
+        PopupBase?.Show();
+        SkinSlot?.Show();
+
+        var game = GameManager.Instance;
+        _totalGold = LevelManager.Instance.Gold + Rand.Range(0, Constants.TimeBonus);
+        SetGoldText(_totalGold);
+        // Paid and saved before any advertisement, so a failed video loses nothing.
+        GameModels.SetGold(_totalGold);
+        GameModels.PassLevel(GameModels.CurrentLevel, game.GameType);
+        ButtonX3?.SetActive(true);
+        StartCoroutine(ShowCoins());
+
+        if (game.GameType == GameEnum.GameType.Impostor && GameModels.GetGameData.MaxLevel == CloudExecute.GetRate())
+            PopupRate.Instance.Show();
+
+        Touch?.SetActive(false);
+        StartCoroutine(UnlockTouch());
+        GameAnalytic.PlayWinLevel(game.GameType);
+    }
+
+    private static IEnumerator ShowCoins()
+    {
+        yield return Wait.Seconds(CoinsDelay);
+        EffectGoldUI.Instance.Show();
+    }
+
+    private IEnumerator UnlockTouch()
+    {
+        yield return Wait.Seconds(TouchLock);
+        _isTouch = true;
+        Touch?.SetActive(true);
+    }
+
+    /// <summary>A rewarded video for triple gold.</summary>
+    public void OnClickX3() => AdsManager.Instance.ShowRewardVideo(AdsRewardID.X3Gold, OnRewardX3);
+
+    private void OnRewardX3(int id)
+    {
+        // The bridge keeps this callback; a late second reward must not pay again.
+        if (id != AdsRewardID.X3Gold || _isTripled || !_isShow) return;
+        _isTripled = true;
+        SetGoldText(_totalGold * GoldFactor);
+        // The first share was paid when the popup opened.
+        GameModels.SetGold(_totalGold * (GoldFactor - 1));
+        ButtonX3?.SetActive(false);
+        GameAnalytic.VideoAds(GameAnalytic.VideoAdsID.X3Gold, GameAnalytic.VideoAdsResult.Completed);
+    }
+
+    /// <summary>Leaves to a fresh game scene, once the lock is over.</summary>
+    public void OnClickContinue()
+    {
+        if (!_isTouch) return;
+        AdsManager.Instance.ShowInter();
+        SceneManager.LoadScene(GameManager.GameSceneName);
+    }
+
+    public void Hide() => PopupBase?.Hide();
+
+    private void SetGoldText(int gold)
+    {
+        if (TxtGold is not null) TxtGold.Value = gold.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,27 @@
+using Skulk.Game.Flow;
+using Skulk.Game.Services;
+
+namespace Skulk.Game.Tasks;
+
+/// <summary>The hint button: a rewarded video grants one hint. Hints do not pile up.</summary>
+public sealed class PanelHintUI : SingletonGame<PanelHintUI>
+{
+    /// <summary>Hints granted and not yet used.</summary>
+    public int NumberHintActive;
+
+    public void OnClick() => AdsManager.Instance.ShowRewardVideo(AdsRewardID.HintId, OnRewardHint);
+
+    private void OnRewardHint(int id)
+    {
+        if (id != AdsRewardID.HintId) return;
+        NumberHintActive = 1;
+        GameAnalytic.VideoAds(GameAnalytic.VideoAdsID.Hint, GameAnalytic.VideoAdsResult.Completed);
+    }
+
+    /// <summary>Uses one hint.</summary>
+    public void Hint() => NumberHintActive = Math.Max(0, NumberHintActive - 1);
+
+    public bool IsEndHint() => NumberHintActive <= 0;
+
+    public void ResetHint() => NumberHintActive = 0;
+}
