@@ -22,7 +22,7 @@ public sealed class Canvas : Behaviour
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
 
-    /// <summary>Higher orders draw on top and take the pointer first, among canvases of the same mode.</summary>
+    /// <summary>Higher orders draw on top and take the pointer first, over canvases of the same mode.</summary>
     public int SortOrder { get; set; }
 
     public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);

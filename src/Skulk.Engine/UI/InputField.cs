@@ -71,7 +71,8 @@ public sealed class InputField : Selectable
     {
         var system = World.FindSystem<UIEventSystem>();
         if (system is not null && system.Selected == GameObject) system.SetSelected(null);
-        else EndEdit();
+        // A field being switched off hears no deselect, so it ends its edit here.
+        EndEdit();
     }
 
     public override void OnSelect()

@@ -96,7 +96,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content is null || !IsActiveAndEnabled) return;
-        if (!ViewRect.ScreenToLocalPoint(eventData.Position, out _dragStartLocal)) return;
+        // From where the press landed, so the content stays under the pointer once the drag starts.
+        if (!ViewRect.ScreenToLocalPoint(eventData.PressPosition, out _dragStartLocal)) return;
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }

@@ -16,6 +16,7 @@ public sealed class Trigger2DSystem : EngineSystem
     private readonly List<BoxCollider2D> _colliders = new();
     private readonly Dictionary<long, Contact> _contacts = new();
     private readonly List<(BoxCollider2D A, BoxCollider2D B, bool Enter)> _events = new();
+    private readonly List<(BoxCollider2D A, BoxCollider2D B)> _enters = new();
     private readonly List<long> _ended = new();
     private BoxCollider2D[] _active = new BoxCollider2D[16];
     private Quad[] _quads = new Quad[16];
@@ -47,7 +48,7 @@ public sealed class Trigger2DSystem : EngineSystem
                 if (existed) continue;
                 contact.A = a;
                 contact.B = b;
-                _events.Add((a, b, true));
+                _enters.Add((a, b));
             }
         }
         foreach (var (key, contact) in _contacts)
@@ -58,6 +59,9 @@ public sealed class Trigger2DSystem : EngineSystem
         }
         foreach (var key in _ended) _contacts.Remove(key);
         _ended.Clear();
+        // Exits first: a link that slid from one area onto the next leaves before it arrives.
+        foreach (var (a, b) in _enters) _events.Add((a, b, true));
+        _enters.Clear();
         for (int i = 0; i < _events.Count; i++)
         {
             var (a, b, enter) = _events[i];
