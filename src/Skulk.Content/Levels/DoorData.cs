@@ -16,7 +16,7 @@ public sealed record DoorData
     [Description("Width of the panel, equal to the opening it closes.")]
     public required float Width { get; init; }
 
-    [Description("Height of the panel.")]
+    [Description("Height of the panel, at most 1.62: an opening door sinks its panel that far into the floor.")]
     public required float Height { get; init; }
 
     [Description("Detection radius: the door opens while someone is this close to Position.")]

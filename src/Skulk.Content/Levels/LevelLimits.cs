@@ -43,6 +43,9 @@ public static class LevelLimits
     /// <summary>Narrowest corridor or doorway, so two characters pass and the camera shows it.</summary>
     public const float MinPassageWidth = 2.5f;
 
+    /// <summary>How far an opening door sinks its panel; a taller panel would still block the doorway when open.</summary>
+    public const float DoorSlide = 1.62f;
+
     /// <summary>Hexagons on the hexagon panel, numbered 0..6; a code uses these digits.</summary>
     public const int HexagonCount = 7;
 

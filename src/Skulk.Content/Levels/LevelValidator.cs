@@ -204,6 +204,8 @@ public sealed class LevelValidator
                 if (!floorNames.Contains(side ?? "")) Problem($"{at} joins \"{side}\", which is no floor of the map");
             if (!(door.Width >= LevelLimits.MinPassageWidth - Epsilon)) Problem($"{at} is {Num(door.Width)} wide, narrower than a passage may be");
             if (!(door.Height > 0) || !(door.RadiusDoor > 0)) Problem($"{at} needs a positive Height and RadiusDoor");
+            else if (door.Height > LevelLimits.DoorSlide + Epsilon)
+                Problem($"{at} is {Num(door.Height)} tall; an open door sinks only {Num(LevelLimits.DoorSlide)} and would still block the way");
             if (!LevelGeometry.IsOnFloor(map, door.Position)) { Problem($"{at} is not on the floor"); continue; }
             // The closed panel must fit the opening: both of its ends lie off the walls.
             var along = door.Orientation == DoorOrientation.AlongX ? Vector3.UnitX : Vector3.UnitZ;

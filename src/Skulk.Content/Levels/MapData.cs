@@ -6,7 +6,7 @@ namespace Skulk.Content.Levels;
 [Description("The map: walkable floor, what blocks it, and the named places on it.")]
 public sealed record MapData
 {
-    [Description("Height of the map's walls in units; doors are as tall.")]
+    [Description("Height of the map's walls in units.")]
     public required float WallHeight { get; init; }
 
     [Description("Walkable floor rectangles at Y = 0.51. Rooms, corridors and doorways; floors that touch are joined.")]

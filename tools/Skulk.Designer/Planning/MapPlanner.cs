@@ -19,6 +19,7 @@ public static class MapPlanner
     private const float DoorKeepOut = 1.6f;
     private const float HatchRadius = 1.2f;
     private const float DoorRadius = 2f;
+    private const float DoorHeight = 1.6f;
 
     public static BuiltMap Build(MapLayout layout, float scale)
     {
@@ -52,7 +53,7 @@ public static class MapPlanner
                 Position = Ground(r.CenterX, r.CenterZ),
                 Orientation = passAlongZ ? DoorOrientation.AlongX : DoorOrientation.AlongZ,
                 Width = Round(passAlongZ ? r.Width : r.Depth),
-                Height = layout.WallHeight,
+                Height = Math.Min(layout.WallHeight, DoorHeight),
                 RadiusDoor = DoorRadius,
                 From = d.From,
                 To = d.To,
