@@ -16,7 +16,7 @@ public static class CrewPlacer
         for (int attempt = 0; starts.Count < count && attempt < count * rooms.Count; attempt++)
         {
             var room = rooms[attempt % rooms.Count];
-            var spot = picker.Pick(room, Spacing, s => Vector3.Distance(s, map.Spawn) >= awayFromSpawn);
+            var spot = picker.Pick(room, Spacing, s => PlaneMath.Distance(s, map.Spawn) >= awayFromSpawn);
             if (spot is { } p) starts.Add(p);
         }
         if (starts.Count < count) throw new InvalidOperationException($"{map.Layout.Name} has no room for {count} crewmates.");

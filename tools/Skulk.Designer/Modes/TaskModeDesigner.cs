@@ -43,7 +43,7 @@ public static class TaskModeDesigner
         {
             // Send the player far: one of the three rooms farthest from the last station's room.
             var far = rooms.Where(r => r.Name != previous.Name)
-                .OrderByDescending(r => Vector3.Distance(r.Center, previous.Center)).ThenBy(r => r.Name, StringComparer.Ordinal).Take(3).ToList();
+                .OrderByDescending(r => PlaneMath.Distance(r.Center, previous.Center)).ThenBy(r => r.Name, StringComparer.Ordinal).Take(3).ToList();
             random.Shuffle(far);
             var (room, spot) = far.Concat(rooms).Select(r => (r, picker.Pick(r, StationSpacing))).First(x => x.Item2 is not null);
             stations.Add(Station(type, spot!.Value, t, random));
@@ -54,12 +54,12 @@ public static class TaskModeDesigner
         var looks = CrewFactory.ShuffledLooks(random);
         float sight = CrewFactory.Jitter(random, DifficultyCurve.HunterSight(t), 0.2);
         var lairs = rooms.Where(r => r.Name != map.StartRoom.Name)
-            .OrderByDescending(r => Vector3.Distance(r.Center, map.Spawn)).ThenBy(r => r.Name, StringComparer.Ordinal).ToList();
+            .OrderByDescending(r => PlaneMath.Distance(r.Center, map.Spawn)).ThenBy(r => r.Name, StringComparer.Ordinal).ToList();
         var hunters = new List<MiniCrewData>();
         for (int i = 0; i < lairs.Count * 2 && hunters.Count < count; i++)
         {
             var lair = lairs[i % lairs.Count];
-            if (picker.Pick(lair, HunterSpacing, s => Vector3.Distance(s, map.Spawn) > sight + HunterHeadStart) is not { } p) continue;
+            if (picker.Pick(lair, HunterSpacing, s => PlaneMath.Distance(s, map.Spawn) > sight + HunterHeadStart) is not { } p) continue;
             hunters.Add(CrewFactory.Create(looks[hunters.Count], p, CrewFactory.Jitter(random, DifficultyCurve.HunterSpeed(t), 0.1)) with
             {
                 RadiusDetectPlayerTask = sight,

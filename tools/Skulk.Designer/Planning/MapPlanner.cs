@@ -111,7 +111,7 @@ public static class MapPlanner
 
         map = map with { HatchList = hatches, MoveList = moves };
         // Nothing else may stand on a hatch.
-        areas = areas.Select(a => a with { Spots = a.Spots.Where(p => hatches.All(h => Vector3.Distance(h.Point, p) >= 1.5f)).ToList() }).ToList();
+        areas = areas.Select(a => a with { Spots = a.Spots.Where(p => hatches.All(h => PlaneMath.Distance(h.Point, p) >= 1.5f)).ToList() }).ToList();
         return new BuiltMap(layout, scale, map, spawn, areas);
     }
 
@@ -141,7 +141,7 @@ public static class MapPlanner
         int wanted = Math.Clamp((int)MathF.Round(area.Rect.Width * area.Rect.Depth / 30f), 2, 5);
         var chosen = new List<Vector3> { Nearest(spots, area.Center)!.Value };
         while (chosen.Count < wanted && chosen.Count < spots.Count)
-            chosen.Add(spots.OrderByDescending(s => chosen.Min(c => Vector3.DistanceSquared(c, s))).ThenBy(s => s.X).ThenBy(s => s.Z).First());
+            chosen.Add(spots.OrderByDescending(s => chosen.Min(c => PlaneMath.DistanceSquared(c, s))).ThenBy(s => s.X).ThenBy(s => s.Z).First());
         return chosen;
     }
 
@@ -155,7 +155,7 @@ public static class MapPlanner
             {
                 var p = Ground(x, z);
                 if (LevelGeometry.Clearance(map, p.X, p.Z) < clearance) continue;
-                if (doors.Any(d => Vector3.Distance(d.Position, p) < DoorKeepOut)) continue;
+                if (doors.Any(d => PlaneMath.Distance(d.Position, p) < DoorKeepOut)) continue;
                 spots.Add(p);
             }
         }
@@ -165,11 +165,11 @@ public static class MapPlanner
     private static Vector3? Nearest(IEnumerable<Vector3> spots, Vector3 target)
     {
         Vector3? best = null;
-        float bestDistance = float.MaxValue;
+        double bestDistance = double.MaxValue;
         foreach (var s in spots)
         {
-            float d = Vector3.DistanceSquared(s, target);
-            if (d < bestDistance - 1e-6f) (best, bestDistance) = (s, d);
+            double d = PlaneMath.DistanceSquared(s, target);
+            if (d < bestDistance - 1e-6) (best, bestDistance) = (s, d);
         }
         return best;
     }

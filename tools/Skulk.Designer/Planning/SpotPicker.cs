@@ -16,7 +16,7 @@ public sealed class SpotPicker
     /// passing <paramref name="accept"/>; none when the area is full.</summary>
     public Vector3? Pick(PlannedArea area, float spacing, Func<Vector3, bool>? accept = null)
     {
-        var free = area.Spots.Where(s => _taken.All(t => Vector3.Distance(t, s) >= spacing) && (accept?.Invoke(s) ?? true)).ToList();
+        var free = area.Spots.Where(s => _taken.All(t => PlaneMath.Distance(t, s) >= spacing) && (accept?.Invoke(s) ?? true)).ToList();
         if (free.Count == 0) return null;
         var spot = _random.Pick(free);
         _taken.Add(spot);
