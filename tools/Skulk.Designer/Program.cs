@@ -10,6 +10,7 @@ const string Usage = """
            skulk-designer --check DIR      exit 1 when a file in DIR differs from a fresh run
            skulk-designer --preview NAME [--scale S]   draw a layout as text
            skulk-designer --list           list the layouts
+           skulk-designer --stats          time a run and the loading of its files (name=value lines)
     """;
 
 try
@@ -50,6 +51,22 @@ static int Run(string[] args)
             foreach (var name in stale) Console.WriteLine("stale: " + name);
             Console.WriteLine(stale.Count == 0 ? "every file is up to date" : $"{stale.Count} files differ; run the designer with --out {folder}");
             return stale.Count == 0 ? 0 : 1;
+        }
+        case "--stats":
+        {
+            var clock = Stopwatch.StartNew();
+            var files = LevelDesigner.Generate();
+            long generate = clock.ElapsedMilliseconds;
+            var levels = files.Where(f => f.FileName != LevelSchema.FileName).ToList();
+            clock.Restart();
+            foreach (var file in levels) LevelFile.Parse(System.Text.Encoding.UTF8.GetString(file.Bytes), file.FileName);
+            double load = clock.Elapsed.TotalMilliseconds / levels.Count;
+            Console.WriteLine($"files={files.Count}");
+            Console.WriteLine($"bytes_total={files.Sum(f => (long)f.Bytes.Length)}");
+            Console.WriteLine($"bytes_largest={levels.Max(f => f.Bytes.Length)}");
+            Console.WriteLine($"generate_ms={generate}");
+            Console.WriteLine($"load_and_validate_ms_per_level={load.ToString("0.0", CultureInfo.InvariantCulture)}");
+            return 0;
         }
         case "--list":
             foreach (var layout in LayoutCatalog.All)

@@ -56,10 +56,11 @@ public static class LevelJson
 
     private static void Write(StringBuilder text, JsonNode? node, int indent, int column)
     {
-        string inline = Inline(node);
-        if (node is not (JsonObject or JsonArray) || column + inline.Length <= LineWidth || IsEmpty(node))
+        // Containers go on one line when they fit; the budget stops the attempt early for big ones.
+        var line = new StringBuilder();
+        if (node is not (JsonObject or JsonArray) || TryInline(node, line, LineWidth - column))
         {
-            text.Append(inline);
+            text.Append(line.Length > 0 ? line : Scalar(node));
             return;
         }
         var pad = new string(' ', indent + 2);
@@ -90,17 +91,49 @@ public static class LevelJson
         }
     }
 
-    private static bool IsEmpty(JsonNode node) => node is JsonObject { Count: 0 } or JsonArray { Count: 0 };
-
-    private static string Inline(JsonNode? node) => node switch
+    /// <summary>Appends the one-line form; false as soon as it grows past <paramref name="budget"/>
+    /// (empty containers always fit).</summary>
+    private static bool TryInline(JsonNode? node, StringBuilder line, int budget)
     {
-        null => "null",
-        JsonObject { Count: 0 } => "{}",
-        JsonObject obj => "{ " + string.Join(", ", obj.Select(p => Quote(p.Key) + ": " + Inline(p.Value))) + " }",
-        JsonArray { Count: 0 } => "[]",
-        JsonArray array => "[" + string.Join(", ", array.Select(Inline)) + "]",
-        _ => node.ToJsonString(Options),
-    };
+        switch (node)
+        {
+            case JsonObject { Count: 0 }:
+                line.Append("{}");
+                return true;
+            case JsonArray { Count: 0 }:
+                line.Append("[]");
+                return true;
+            case JsonObject obj:
+            {
+                line.Append("{ ");
+                int i = 0;
+                foreach (var (key, value) in obj)
+                {
+                    if (i++ > 0) line.Append(", ");
+                    line.Append(Quote(key)).Append(": ");
+                    if (!TryInline(value, line, budget) || line.Length > budget) return false;
+                }
+                line.Append(" }");
+                return line.Length <= budget;
+            }
+            case JsonArray array:
+            {
+                line.Append('[');
+                for (int i = 0; i < array.Count; i++)
+                {
+                    if (i > 0) line.Append(", ");
+                    if (!TryInline(array[i], line, budget) || line.Length > budget) return false;
+                }
+                line.Append(']');
+                return line.Length <= budget;
+            }
+            default:
+                line.Append(Scalar(node));
+                return line.Length <= budget;
+        }
+    }
+
+    private static string Scalar(JsonNode? node) => node is null ? "null" : node.ToJsonString(Options);
 
     private static string Quote(string key) => JsonSerializer.Serialize(key, Options);
 }
