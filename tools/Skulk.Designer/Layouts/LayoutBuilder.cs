@@ -27,11 +27,11 @@ public sealed class LayoutBuilder
     private readonly string _name;
     private readonly float _wallHeight;
     private readonly string _startRoom;
-    private readonly List<AreaSpec> _areas = [];
+    private readonly List<LayoutArea> _areas = [];
     private readonly List<(string Area, string? From, string? To)> _doors = [];
-    private readonly List<HatchSpec> _hatches = [];
+    private readonly List<LayoutHatch> _hatches = [];
     private readonly List<(int, int)> _links = [];
-    private readonly List<(string Room, Func<FlatRect, IReadOnlyList<DecorSpec>[]> Make)> _props = [];
+    private readonly List<(string Room, Func<FlatRect, IReadOnlyList<LayoutProp>[]> Make)> _props = [];
     private readonly Dictionary<DecorationKind, int> _colorIndex = [];
 
     public LayoutBuilder(string name, float wallHeight, string startRoom)
@@ -77,7 +77,7 @@ public sealed class LayoutBuilder
         }
         // A short passage closed by a door is a doorway: the door fills it, nobody lingers there.
         bool doorway = length <= DoorwayLength || (door && length <= DoorPassageLength);
-        _areas.Add(new AreaSpec(name, doorway ? FloorKind.Doorway : FloorKind.Corridor, rect));
+        _areas.Add(new LayoutArea(name, doorway ? FloorKind.Doorway : FloorKind.Corridor, rect));
         if (door) _doors.Add((name, a, b));
         return this;
     }
@@ -85,7 +85,7 @@ public sealed class LayoutBuilder
     public int Hatch(string room, float u, float v)
     {
         int id = _hatches.Count;
-        _hatches.Add(new HatchSpec(id, room, u, v));
+        _hatches.Add(new LayoutHatch(id, room, u, v));
         return id;
     }
 
@@ -112,7 +112,7 @@ public sealed class LayoutBuilder
         _props.Add((room, r =>
         {
             var (x, z, sx, sz) = CornerOf(r, corner);
-            var group = new List<DecorSpec>
+            var group = new List<LayoutProp>
             {
                 Box(DecorationKind.Crate, Square(x, z, sx, sz, 0, 0, 1f), 1f, color),
                 Box(DecorationKind.Crate, Square(x, z, sx, sz, 1, 0, 1f), 1f, color),
@@ -142,8 +142,8 @@ public sealed class LayoutBuilder
     public MapLayout Build()
     {
         CheckAreas();
-        var decor = new List<DecorSpec>();
-        var byRoom = new Dictionary<string, List<DecorSpec>>();
+        var decor = new List<LayoutProp>();
+        var byRoom = new Dictionary<string, List<LayoutProp>>();
         foreach (var (room, make) in _props)
         {
             var rect = Find(room).Rect;
@@ -165,11 +165,11 @@ public sealed class LayoutBuilder
     private LayoutBuilder Add(string name, FloorKind kind, float x0, float z0, float x1, float z1)
     {
         if (_areas.Any(a => a.Name == name)) throw new InvalidOperationException($"Layout {_name} repeats the name {name}.");
-        _areas.Add(new AreaSpec(name, kind, new FlatRect(Math.Min(x0, x1), Math.Min(z0, z1), Math.Max(x0, x1), Math.Max(z0, z1))));
+        _areas.Add(new LayoutArea(name, kind, new FlatRect(Math.Min(x0, x1), Math.Min(z0, z1), Math.Max(x0, x1), Math.Max(z0, z1))));
         return this;
     }
 
-    private AreaSpec Find(string name) =>
+    private LayoutArea Find(string name) =>
         _areas.FirstOrDefault(a => a.Name == name) ?? throw new InvalidOperationException($"Layout {_name} has no area \"{name}\".");
 
     /// <summary>Rooms never touch each other (they meet through doorways), and nothing overlaps.</summary>
@@ -208,7 +208,7 @@ public sealed class LayoutBuilder
         return openings;
     }
 
-    private static bool Fits(FlatRect prop, FlatRect room, List<FlatRect> openings, List<DecorSpec> placed) =>
+    private static bool Fits(FlatRect prop, FlatRect room, List<FlatRect> openings, List<LayoutProp> placed) =>
         prop.MinX >= room.MinX && prop.MaxX <= room.MaxX && prop.MinZ >= room.MinZ && prop.MaxZ <= room.MaxZ &&
         openings.All(o => Gap(prop, o) >= OpeningGap) && placed.All(d => Gap(prop, d.Rect) >= PropGap);
 
@@ -227,7 +227,7 @@ public sealed class LayoutBuilder
         {
             bool horizontal = side is Side.North or Side.South;
             float start = horizontal ? r.MinX : r.MinZ, length = horizontal ? r.Width : r.Depth;
-            var groups = new IReadOnlyList<DecorSpec>[count];
+            var groups = new IReadOnlyList<LayoutProp>[count];
             for (int i = 0; i < count; i++)
             {
                 float c = Snap(start + length * (i + 1) / (count + 1));
@@ -238,7 +238,7 @@ public sealed class LayoutBuilder
                     Side.East => new FlatRect(r.MaxX - depth, c - along / 2, r.MaxX, c + along / 2),
                     _ => new FlatRect(r.MinX, c - along / 2, r.MinX + depth, c + along / 2),
                 };
-                groups[i] = [new DecorSpec(kind, shape, rect, height, color)];
+                groups[i] = [new LayoutProp(kind, shape, rect, height, color)];
             }
             return groups;
         }));
@@ -251,7 +251,7 @@ public sealed class LayoutBuilder
         _props.Add((room, r =>
         {
             var (x, z, sx, sz) = CornerOf(r, corner);
-            return [[new DecorSpec(kind, DecorationShape.Cylinder, Square(x, z, sx, sz, 0, 0, diameter), height, color)]];
+            return [[new LayoutProp(kind, DecorationShape.Cylinder, Square(x, z, sx, sz, 0, 0, diameter), height, color)]];
         }));
         return this;
     }
@@ -273,7 +273,7 @@ public sealed class LayoutBuilder
         return new FlatRect(Math.Min(ax, bx), Math.Min(az, bz), Math.Max(ax, bx), Math.Max(az, bz));
     }
 
-    private static DecorSpec Box(DecorationKind kind, FlatRect rect, float height, string color) =>
+    private static LayoutProp Box(DecorationKind kind, FlatRect rect, float height, string color) =>
         new(kind, DecorationShape.Box, rect, height, color);
 
     private string NextColor(DecorationKind kind)
@@ -294,7 +294,7 @@ public sealed class LayoutBuilder
         return palette[i % palette.Length];
     }
 
-    private DoorSpec Door(string area, string? from, string? to)
+    private LayoutDoor Door(string area, string? from, string? to)
     {
         var rect = Find(area).Rect;
         if (from is null || to is null)
@@ -303,7 +303,7 @@ public sealed class LayoutBuilder
             if (ends.Count != 2) throw new InvalidOperationException($"Layout {_name}: corridor {area} with a door must join exactly two places.");
             (from, to) = (ends[0], ends[1]);
         }
-        return new DoorSpec(area, from, to);
+        return new LayoutDoor(area, from, to);
     }
 
     private static float Snap(float v) => MathF.Round(v * 2, MidpointRounding.AwayFromZero) / 2;

@@ -8,14 +8,14 @@ public sealed record MapLayout(
     string Name,
     float WallHeight,
     string StartRoom,
-    IReadOnlyList<AreaSpec> Areas,
-    IReadOnlyList<DoorSpec> Doors,
-    IReadOnlyList<HatchSpec> Hatches,
+    IReadOnlyList<LayoutArea> Areas,
+    IReadOnlyList<LayoutDoor> Doors,
+    IReadOnlyList<LayoutHatch> Hatches,
     IReadOnlyList<(int A, int B)> HatchLinks,
-    IReadOnlyList<DecorSpec> Decor)
+    IReadOnlyList<LayoutProp> Decor)
 {
-    public IEnumerable<AreaSpec> Rooms => Areas.Where(a => a.Kind == FloorKind.Room);
+    public IEnumerable<LayoutArea> Rooms => Areas.Where(a => a.Kind == FloorKind.Room);
 
-    public AreaSpec Area(string name) =>
+    public LayoutArea Area(string name) =>
         Areas.FirstOrDefault(a => a.Name == name) ?? throw new InvalidOperationException($"Layout {Name} has no area \"{name}\".");
 }

@@ -12,7 +12,7 @@ public static class WallPlanner
 {
     private const float Cell = 0.5f;
 
-    public static IReadOnlyList<FlatRect> Plan(IReadOnlyList<AreaSpec> areas)
+    public static IReadOnlyList<FlatRect> Plan(IReadOnlyList<LayoutArea> areas)
     {
         float minX = areas.Min(a => a.Rect.MinX) - 1, minZ = areas.Min(a => a.Rect.MinZ) - 1;
         int columns = (int)MathF.Ceiling((areas.Max(a => a.Rect.MaxX) + 1 - minX) / Cell);

@@ -3,4 +3,4 @@ using Skulk.Content.Levels;
 namespace Skulk.Designer.Layouts;
 
 /// <summary>A prop's footprint in layout units, its height and colour.</summary>
-public sealed record DecorSpec(DecorationKind Kind, DecorationShape Shape, FlatRect Rect, float Height, string Color);
+public sealed record LayoutProp(DecorationKind Kind, DecorationShape Shape, FlatRect Rect, float Height, string Color);

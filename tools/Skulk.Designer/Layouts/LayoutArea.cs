@@ -3,4 +3,4 @@ using Skulk.Content.Levels;
 namespace Skulk.Designer.Layouts;
 
 /// <summary>A floor rectangle as the layout author drew it, in layout units.</summary>
-public sealed record AreaSpec(string Name, FloorKind Kind, FlatRect Rect);
+public sealed record LayoutArea(string Name, FloorKind Kind, FlatRect Rect);
