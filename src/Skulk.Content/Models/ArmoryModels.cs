@@ -7,7 +7,8 @@ namespace Skulk.Content.Models;
 
 /// <summary>
 /// The eight weapons, at most four primitives each. A weapon's origin is the middle of its grip
-/// and its blade or head points along +y, so the hand anchors decide how it is held.
+/// and its blade or head points along +y, edges and heads towards +x (away from a right hand's
+/// body), so the hand anchors decide how it is held.
 /// </summary>
 public static class ArmoryModels
 {
@@ -66,8 +67,8 @@ public static class ArmoryModels
             case 6: // scythe
                 var dark = M("#2E2A26");
                 Tube("Shaft", dark, t, V(0, 0.3f, 0), V(0.05f, 1.2f, 0.05f));
-                Box("Blade", steel, t, V(-0.2f, 0.86f, 0), V(0.42f, 0.07f, 0.02f), V(0, 0, -12));
-                Box("Hook", steel, t, V(-0.43f, 0.8f, 0), V(0.12f, 0.06f, 0.02f), V(0, 0, -45));
+                Box("Blade", steel, t, V(0.2f, 0.86f, 0), V(0.42f, 0.07f, 0.02f), V(0, 0, 12));
+                Box("Hook", steel, t, V(0.43f, 0.8f, 0), V(0.12f, 0.06f, 0.02f), V(0, 0, 45));
                 break;
             default: // laser sword
                 var beam = new Material("Beam", Color.FromHex("#FF2D55")) { Emission = Color.FromHex("#FF2D55") * 1.2f };

@@ -18,6 +18,9 @@ public static class CrewModels
     public const string DeadTemplatePrefix = "CrewDead_";
     public const float Height = 1.3f;
 
+    /// <summary>Half the depth of a leg: how far back the legs move when the body lies face down.</summary>
+    internal const float LegHalfDepth = 0.15f;
+
     private static readonly Color[] Colors =
     [
         Color.FromHex("#C51111"), // red
@@ -85,14 +88,21 @@ public static class CrewModels
         if (animated) root.AddComponent(new CrewPose());
     }
 
-    /// <summary>Builds look <paramref name="id"/> as the game leaves a killed crewmate: upright body
-    /// hidden, tipped onto the floor.</summary>
+    /// <summary>Builds look <paramref name="id"/> as the game leaves a killed crewmate, upright body
+    /// hidden and tipped onto the floor, under a child "Lying" so a rotation given to the root
+    /// only turns it about.</summary>
     public static void BuildDead(GameObject root, int id)
     {
-        Build(root, id);
-        root.Transform.Find("skulk/skulk_1")!.GameObject.SetActive(false);
-        root.Transform.Find("skulk/DeadBody")!.GameObject.SetActive(true);
-        root.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        ArgumentNullException.ThrowIfNull(root);
+        var lying = Empty("Lying", root.Transform, Vector3.Zero, new Vector3(90f, 0f, 0f)).GameObject;
+        Build(lying, id, animated: false);
+        lying.Transform.Find("skulk/skulk_1")!.GameObject.SetActive(false);
+        lying.Transform.Find("skulk/DeadBody")!.GameObject.SetActive(true);
+        foreach (var leg in new[] { "skulk/LegL", "skulk/LegR" })
+        {
+            var t = lying.Transform.Find(leg)!;
+            t.LocalPosition += new Vector3(0f, 0f, -LegHalfDepth);
+        }
     }
 
     private static void Leg(string name, float x, Transform pivot, Color color)

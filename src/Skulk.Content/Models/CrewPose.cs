@@ -71,7 +71,7 @@ public sealed class CrewPose : Behaviour
         _dead = dead;
         _deadBody?.SetActive(dead);
         // Lying face down, local -z is up: the legs move back by their half depth to rest on the floor.
-        var back = dead ? new Vector3(0f, 0f, -0.15f) : Vector3.Zero;
+        var back = dead ? new Vector3(0f, 0f, -CrewModels.LegHalfDepth) : Vector3.Zero;
         if (_legL is not null) { _legL.LocalRotation = Quaternion.Identity; _legL.LocalPosition = _legLRest + back; }
         if (_legR is not null) { _legR.LocalRotation = Quaternion.Identity; _legR.LocalPosition = _legRRest + back; }
         if (_pivot is not null) { _pivot.LocalPosition = Vector3.Zero; _pivot.LocalRotation = Quaternion.Identity; }

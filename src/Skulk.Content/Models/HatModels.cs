@@ -195,7 +195,7 @@ public static class HatModels
                 var yellow = M("#FFC300");
                 Ball("Shell", yellow, t, V(0, -0.08f, 0), V(0.8f, 0.5f, 0.8f));
                 Tube("Brim", yellow, t, V(0, -0.12f, 0.03f), V(0.92f, 0.03f, 0.96f));
-                Box("Ridge", M("#E0A800"), t, V(0, 0.16f, 0), V(0.08f, 0.06f, 0.66f));
+                Box("Ridge", M("#E0A800"), t, V(0, 0.14f, 0), V(0.08f, 0.06f, 0.42f));
                 break;
             case 28: // pumpkin
                 Ball("Pumpkin", M("#F57C00"), t, V(0, 0.12f, 0), V(0.5f, 0.38f, 0.5f));

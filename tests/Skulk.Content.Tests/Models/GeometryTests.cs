@@ -140,13 +140,16 @@ public class GeometryTests
     }
 
     [Fact]
-    public void A_picture_of_a_body_lies_on_the_floor_without_its_upright_half()
+    public void A_picture_of_a_body_lies_on_the_floor_without_its_upright_half_however_it_is_turned()
     {
         using var m = new ModelHost();
-        var body = m.Spawn("CrewDead_6");
+        var body = m.Host.World.Resources.Load("CrewDead_6")!.Instantiate(new Vector3(1f, 0.51f, 2f), EulerMath.FromEuler(0f, 70f, 0f));
         m.Host.Step();
-        Assert.False(ModelHost.Part(body, ModelParts.FullBody).GameObject.ActiveSelf);
-        Assert.True(ModelHost.Part(body, ModelParts.DeadBody).GameObject.ActiveSelf);
-        Assert.True(body.Transform.Up.Z > 0.999f);
+        var lying = ModelHost.Part(body, "Lying");
+        Assert.False(ModelHost.Part(lying.GameObject, ModelParts.FullBody).GameObject.ActiveSelf);
+        Assert.True(ModelHost.Part(lying.GameObject, ModelParts.DeadBody).GameObject.ActiveSelf);
+        Assert.True(MathF.Abs(lying.Up.Y) < 0.001f, "the body stands");
+        foreach (var r in lying.GameObject.GetComponentsInChildren<MeshRenderer>())
+            Assert.True(r.Transform.Position.Y > 0.51f, $"{r.GameObject.Name} is under the floor");
     }
 }
