@@ -5,7 +5,7 @@ namespace Skulk.Engine.Rendering;
 
 /// <summary>A perspective camera looking along its transform's forward. <see cref="Main"/> is the
 /// first active camera tagged "MainCamera".</summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, Skulk.Engine.UI.IScreenProjector
 {
     public const string MainTag = "MainCamera";
 

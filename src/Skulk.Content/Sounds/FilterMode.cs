@@ -1,0 +1,9 @@
+namespace Skulk.Content.Sounds;
+
+internal enum FilterMode
+{
+    None,
+    Low,
+    Band,
+    High,
+}

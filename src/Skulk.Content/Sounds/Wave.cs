@@ -1,0 +1,9 @@
+namespace Skulk.Content.Sounds;
+
+internal enum Wave
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
