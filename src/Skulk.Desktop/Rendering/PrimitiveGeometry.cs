@@ -106,8 +106,7 @@ internal static class PrimitiveGeometry
             for (int s = 0; s < Segments; s++)
             {
                 int a = k * (Segments + 1) + s, b = a + 1, c = a + Segments + 1, d = c + 1;
-                // Looking from outside, ring k is above ring k+1 and s grows to the right.
-                m.AddQuad(a, b, d, c);
+                m.AddQuad(a, c, d, b);
             }
         }
         return m;
@@ -129,7 +128,7 @@ internal static class PrimitiveGeometry
         for (int s = 0; s < Segments; s++)
         {
             int a = s * 2, b = a + 2, c = a + 1, d = a + 3;
-            m.AddQuad(a, b, d, c);
+            m.AddQuad(a, c, d, b);
         }
         Cap(m, bottomRadius, -0.5f, -Vector3.UnitY);
         if (topRadius > 0f) Cap(m, topRadius, 0.5f, Vector3.UnitY);

@@ -66,7 +66,7 @@ public static class SampleScene
         var cone = new GameObject("ViewCone");
         cone.Transform.Position = PlayerPosition + new Vector3(0, 0.12f, 0);
         cone.AddComponent<MeshFilter>();
-        var light = new Material("ConeLight", new Color(1f, 0.95f, 0.7f, dark ? 0.55f : 0.3f)) { Emission = dark ? new Color(0.55f, 0.5f, 0.35f) : new Color(0.2f, 0.18f, 0.1f) };
+        var light = new Material("ConeLight", new Color(1f, 0.95f, 0.7f, dark ? 0.6f : 0.3f)) { Emission = dark ? new Color(0.95f, 0.88f, 0.65f) : new Color(0.2f, 0.18f, 0.1f) };
         cone.AddComponent(new MeshRenderer { Material = light });
         cone.AddComponent<ViewCone>();
 
