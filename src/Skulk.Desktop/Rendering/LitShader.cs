@@ -7,6 +7,7 @@ namespace Skulk.Desktop.Rendering;
 /// The one shader every mesh goes through: a directional light, up to
 /// <see cref="MaxPointLights"/> point lights, ambient, emission and alpha, with the
 /// per-object values coming from the instance buffer so copies batch into one draw.
+/// Lighting is worked out per vertex.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -23,30 +24,6 @@ internal sealed unsafe class LitShader : IDisposable
         layout(location = 8) in vec4 instColor;
         layout(location = 9) in vec4 instEmission;
         uniform mat4 viewProj;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragEmission;
-        void main()
-        {
-            mat4 model = mat4(instModel0, instModel1, instModel2, instModel3);
-            vec4 world = model * vec4(vertexPosition, 1.0);
-            // Inverse-transpose of a rotation times a scale, without inverting a matrix per vertex.
-            vec3 s2 = vec3(dot(model[0].xyz, model[0].xyz), dot(model[1].xyz, model[1].xyz), dot(model[2].xyz, model[2].xyz));
-            fragNormal = mat3(model) * (vertexNormal / max(s2, vec3(1e-8)));
-            fragPosition = world.xyz;
-            fragColor = instColor;
-            fragEmission = instEmission;
-            gl_Position = viewProj * world;
-        }
-        """;
-
-    private const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec4 fragEmission;
         uniform vec3 ambient;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -55,25 +32,46 @@ internal sealed unsafe class LitShader : IDisposable
         uniform int pointCount;
         uniform vec4 pointPositions[8];
         uniform vec3 pointColors[8];
+        out vec4 shade;
+        void main()
+        {
+            mat4 model = mat4(instModel0, instModel1, instModel2, instModel3);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            gl_Position = viewProj * world;
+            if (instEmission.a > 0.5)
+            {
+                shade = vec4(instColor.rgb + instEmission.rgb, instColor.a);
+                return;
+            }
+            // Inverse-transpose of a rotation times a scale, without inverting a matrix per vertex.
+            vec3 s2 = vec3(dot(model[0].xyz, model[0].xyz), dot(model[1].xyz, model[1].xyz), dot(model[2].xyz, model[2].xyz));
+            vec3 n = normalize(mat3(model) * (vertexNormal / max(s2, vec3(1e-8))));
+            if (twoSided == 1 && dot(n, cameraPosition - world.xyz) < 0.0) n = -n;
+            vec3 light = ambient + lightColor * max(dot(n, -lightDirection), 0.0);
+            for (int i = 0; i < 8; i++)
+            {
+                if (i >= pointCount) break;
+                vec3 d = pointPositions[i].xyz - world.xyz;
+                float d2 = dot(d, d);
+                float range = pointPositions[i].w;
+                if (d2 >= range * range) continue;
+                float dist = sqrt(d2);
+                float fall = 1.0 - dist / range;
+                light += pointColors[i] * (fall * fall) * max(dot(n, d), 0.0) / max(dist, 1e-4);
+            }
+            shade = vec4(instColor.rgb * light + instEmission.rgb, instColor.a);
+        }
+        """;
+
+    // Lit per vertex: the software rasteriser pays for every value interpolated per pixel, and
+    // the static batcher cuts large faces into a grid so point lights still pool on floors.
+    private const string Fragment = """
+        #version 330
+        in vec4 shade;
         out vec4 finalColor;
         void main()
         {
-            if (fragEmission.a > 0.5)
-            {
-                finalColor = vec4(fragColor.rgb + fragEmission.rgb, fragColor.a);
-                return;
-            }
-            vec3 n = normalize(fragNormal);
-            if (twoSided == 1 && dot(n, cameraPosition - fragPosition) < 0.0) n = -n;
-            vec3 light = ambient + lightColor * max(dot(n, -lightDirection), 0.0);
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 d = pointPositions[i].xyz - fragPosition;
-                float dist = length(d);
-                float fall = clamp(1.0 - dist / pointPositions[i].w, 0.0, 1.0);
-                light += pointColors[i] * (fall * fall) * max(dot(n, d / max(dist, 1e-4)), 0.0);
-            }
-            finalColor = vec4(fragColor.rgb * light + fragEmission.rgb, fragColor.a);
+            finalColor = shade;
         }
         """;
 

@@ -65,15 +65,6 @@ internal sealed class SceneRenderer : IDisposable
 
         Raylib.ClearBackground(ToRaylib(camera.Background));
         var settings = rw.Settings;
-        Rlgl.DisableDepthTest();
-        if (settings.Sky is { } sky)
-        {
-            float tanHalf = MathF.Tan(camera.FieldOfView * EulerMath.Deg2Rad / 2f);
-            _sky.Draw(Vector3.Transform(Vector3.UnitX, camRot) * tanHalf * aspect, Vector3.Transform(Vector3.UnitY, camRot) * tanHalf,
-                Vector3.Transform(Vector3.UnitZ, camRot), Rgb(sky.Top), Rgb(sky.Horizon), Rgb(sky.Bottom));
-            stats.DrawCalls++;
-        }
-
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -98,6 +89,17 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableDepthMask();
+        _lit.End();
+        if (settings.Sky is { } sky)
+        {
+            // Drawn after the opaque pass at the far plane, so only the pixels nothing covers are shaded.
+            float tanHalf = MathF.Tan(camera.FieldOfView * EulerMath.Deg2Rad / 2f);
+            _sky.Draw(Vector3.Transform(Vector3.UnitX, camRot) * tanHalf * aspect, Vector3.Transform(Vector3.UnitY, camRot) * tanHalf,
+                Vector3.Transform(Vector3.UnitZ, camRot), Rgb(sky.Top), Rgb(sky.Horizon), Rgb(sky.Bottom));
+            stats.DrawCalls++;
+        }
+        _lit.Begin();
+        Rlgl.SetCullFace(0);
         DrawTransparent(ref stats);
         DrawParticles(rw.Particles, mask, camRot, ref stats);
 

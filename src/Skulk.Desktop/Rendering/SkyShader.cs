@@ -17,7 +17,7 @@ internal sealed unsafe class SkyShader : IDisposable
         void main()
         {
             ray = camForward + camRight * vertexPosition.x + camUp * vertexPosition.y;
-            gl_Position = vec4(vertexPosition.xy, 0.9999, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

@@ -13,6 +13,9 @@ internal sealed class StaticBatcher : IDisposable
 {
     private const int MaxVertices = ushort.MaxValue;
 
+    /// <summary>Longest side of the pieces large floor faces are cut into, in metres.</summary>
+    public const float Cell = 2f;
+
     private readonly PrimitiveLibrary _primitives;
     private readonly List<Batch> _batches = new();
     private object? _world;
@@ -81,21 +84,25 @@ internal sealed class StaticBatcher : IDisposable
         Release();
         Rebuilds++;
         var open = new Dictionary<(Vector4 Color, Vector4 Emission, int Layer), MeshData>();
+        var piece = new MeshData();
         foreach (var r in renderers)
         {
             if (!r.Visible || !IsMerged(r)) continue;
+            piece.Clear();
+            var world = r.Transform.LocalToWorld;
+            if (r.Primitive is { } prim) AppendPrimitive(piece, _primitives.Cpu(prim), world);
+            else if (r.Mesh is { } mesh) AppendTwoSided(piece, mesh, world);
+            if (piece.VertexCount == 0 || piece.VertexCount > MaxVertices) continue;
             var key = (MaterialLook.Color(r.Material), MaterialLook.Emission(r.Material), r.GameObject.Layer);
-            int needed = r.Primitive is { } p ? _primitives.Cpu(p).VertexCount : (r.Mesh?.VertexCount ?? 0) * 2;
-            if (needed == 0 || needed > MaxVertices) continue;
-            if (!open.TryGetValue(key, out var data) || data.VertexCount + needed > MaxVertices)
+            if (!open.TryGetValue(key, out var data) || data.VertexCount + piece.VertexCount > MaxVertices)
             {
                 if (data is not null) Flush(data, key);
                 data = new MeshData();
                 open[key] = data;
             }
-            var world = r.Transform.LocalToWorld;
-            if (r.Primitive is { } prim) Append(data, _primitives.Cpu(prim), world);
-            else AppendTwoSided(data, r.Mesh!, world);
+            int start = data.VertexCount;
+            for (int i = 0; i < piece.VertexCount; i++) data.AddVertex(piece.Positions[i], piece.Normals[i]);
+            foreach (var i in piece.Indices) data.Indices.Add((ushort)(start + i));
         }
         foreach (var (key, data) in open) Flush(data, key);
     }
@@ -115,19 +122,18 @@ internal sealed class StaticBatcher : IDisposable
         return n;
     }
 
-    private static void Append(MeshData dst, MeshData src, in Matrix4x4 world)
+    private static void AppendPrimitive(MeshData dst, MeshData src, in Matrix4x4 world)
     {
-        int start = dst.VertexCount;
         var nm = NormalMatrix(world);
-        for (int i = 0; i < src.VertexCount; i++)
-            dst.AddVertex(Vector3.Transform(src.Positions[i], world), SafeNormal(Vector3.TransformNormal(src.Normals[i], nm)));
         // A mirroring scale turns the winding inside out; put it back.
         bool flip = world.GetDeterminant() < 0;
         var idx = src.Indices;
         for (int i = 0; i + 2 < idx.Count; i += 3)
         {
-            if (flip) dst.AddTriangle(start + idx[i], start + idx[i + 2], start + idx[i + 1]);
-            else dst.AddTriangle(start + idx[i], start + idx[i + 1], start + idx[i + 2]);
+            int a = idx[i], b = flip ? idx[i + 2] : idx[i + 1], c = flip ? idx[i + 1] : idx[i + 2];
+            Subdivided(dst,
+                Vector3.Transform(src.Positions[a], world), Vector3.Transform(src.Positions[b], world), Vector3.Transform(src.Positions[c], world),
+                Vector3.TransformNormal(src.Normals[a], nm), Vector3.TransformNormal(src.Normals[b], nm), Vector3.TransformNormal(src.Normals[c], nm));
         }
     }
 
@@ -138,14 +144,46 @@ internal sealed class StaticBatcher : IDisposable
         var v = src.Vertices;
         var n = src.Normals;
         var t = src.Triangles;
-        int front = dst.VertexCount;
-        for (int i = 0; i < v.Length; i++) dst.AddVertex(Vector3.Transform(v[i], world), SafeNormal(Vector3.TransformNormal(n[i], nm)));
-        int back = dst.VertexCount;
-        for (int i = 0; i < v.Length; i++) dst.AddVertex(dst.Positions[front + i], -dst.Normals[front + i]);
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
-            dst.AddTriangle(front + t[i], front + t[i + 1], front + t[i + 2]);
-            dst.AddTriangle(back + t[i], back + t[i + 2], back + t[i + 1]);
+            Vector3 pa = Vector3.Transform(v[t[i]], world), pb = Vector3.Transform(v[t[i + 1]], world), pc = Vector3.Transform(v[t[i + 2]], world);
+            Vector3 na = Vector3.TransformNormal(n[t[i]], nm), nb = Vector3.TransformNormal(n[t[i + 1]], nm), nc = Vector3.TransformNormal(n[t[i + 2]], nm);
+            Subdivided(dst, pa, pb, pc, na, nb, nc);
+            Subdivided(dst, pa, pc, pb, -na, -nc, -nb);
+        }
+    }
+
+    /// <summary>
+    /// Adds a triangle, a floor one cut into a grid of pieces no longer than <see cref="Cell"/>
+    /// on a side: lighting is computed per vertex, so a big floor needs the vertices for a
+    /// lamp's pool of light to show on it.
+    /// </summary>
+    private static void Subdivided(MeshData dst, Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
+    {
+        float longest = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
+        // Only faces looking up are cut: that is where lamps pool; walls keep their few triangles,
+        // as every extra triangle costs the software rasteriser more than a lit pixel does.
+        var face = Vector3.Cross(b - a, c - a);
+        bool floor = face.LengthSquared() > 1e-12f && Vector3.Normalize(face).Y > 0.7f;
+        int n = floor ? Math.Clamp((int)MathF.Ceiling(longest / Cell), 1, 48) : 1;
+        int start = dst.VertexCount;
+        for (int i = 0; i <= n; i++)
+        {
+            for (int j = 0; j <= n - i; j++)
+            {
+                float u = i / (float)n, w = j / (float)n, rest = 1f - u - w;
+                dst.AddVertex(a * rest + b * u + c * w, SafeNormal(na * rest + nb * u + nc * w));
+            }
+        }
+        // Row i of the grid starts after the rows before it, which hold n + 1, n, n - 1, ... vertices.
+        int Index(int i, int j) => start + i * (n + 1) - i * (i - 1) / 2 + j;
+        for (int i = 0; i < n; i++)
+        {
+            for (int j = 0; j < n - i; j++)
+            {
+                dst.AddTriangle(Index(i, j), Index(i + 1, j), Index(i, j + 1));
+                if (i + j < n - 1) dst.AddTriangle(Index(i + 1, j), Index(i + 1, j + 1), Index(i, j + 1));
+            }
         }
     }
 
