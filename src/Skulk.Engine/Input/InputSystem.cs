@@ -1,0 +1,321 @@
+using System.Numerics;
+using Skulk.Engine.Core;
+
+namespace Skulk.Engine.Input;
+
+/// <summary>
+/// The game's input. Hosts feed it between frames (the desktop from its devices, tests and scripts
+/// directly: <see cref="SetKey"/>, <see cref="SetStick"/>, <see cref="PointerDown"/>,
+/// <see cref="PointerMove"/>, <see cref="PointerUp"/>, <see cref="TypeText"/>); at the start of each
+/// frame it latches what was fed, so every behaviour sees the same keys for the whole frame, and a key
+/// pressed and released between two frames still reads as pressed once.
+/// <para>Movement comes from the device the player used last: the keyboard's movement keys (WASD and
+/// the arrows unless the host binds others), the gamepad's left stick (past <see cref="StickDeadZone"/>)
+/// or the on-screen joystick. <see cref="TouchControlsEnabled"/> switches all on-screen controls off
+/// (released and hidden) until the next pointer press, which switches them on before the UI sees it.</para>
+/// <para>While a text field has focus, the keyboard belongs to it: keys read as up and the keyboard gives
+/// no direction. Positions are screen pixels, origin top-left.</para>
+/// </summary>
+public sealed class InputSystem : EngineSystem
+{
+    private const int KeyCount = 128;
+
+    private readonly bool[] _feedHeld = new bool[KeyCount];
+    private readonly bool[] _feedDown = new bool[KeyCount];
+    private readonly bool[] _feedUp = new bool[KeyCount];
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _pressed = new bool[KeyCount];
+    private readonly bool[] _released = new bool[KeyCount];
+    private readonly List<(Key Up, Key Down, Key Left, Key Right)> _moveKeys = new()
+    {
+        (Key.W, Key.S, Key.A, Key.D),
+        (Key.Up, Key.Down, Key.Left, Key.Right),
+    };
+    private readonly List<OnScreenControl> _controls = new();
+    private char[] _feedText = new char[64];
+    private int _feedTextCount;
+    private char[] _text = new char[64];
+    private int _textCount;
+    private Vector2 _feedStick;
+    private Vector2 _stick;
+    private Vector2 _keyboard;
+    private Vector2 _feedPointer;
+    private bool _feedPointerPresent;
+    private bool _feedPointerHeld;
+    private bool _feedPointerDown;
+    private bool _feedPointerUp;
+    private float _feedWheel;
+    private bool _touchControlsEnabled = true;
+    private OnScreenJoystick? _lastStick;
+
+    public override int Order => -1000;
+
+    /// <summary>Stick deflection below which the gamepad counts as centred; above it the range is rescaled to 0..1.</summary>
+    public float StickDeadZone { get; set; } = 0.15f;
+
+    public InputDevice ActiveDevice { get; private set; }
+    public bool HasActiveDevice => ActiveDevice != InputDevice.None;
+
+    /// <summary>The active device's direction, length at most 1; zero when no device is active.</summary>
+    public Vector2 Direction => ActiveDevice switch
+    {
+        InputDevice.Keyboard => _keyboard,
+        InputDevice.Gamepad => _stick,
+        InputDevice.OnScreenStick => OnScreenDirection,
+        _ => Vector2.Zero,
+    };
+
+    public Vector2 KeyboardDirection => _keyboard;
+    public Vector2 GamepadDirection => _stick;
+
+    /// <summary>The on-screen joystick's direction (the one used last first); zero while touch controls are off.</summary>
+    public Vector2 OnScreenDirection
+    {
+        get
+        {
+            if (!_touchControlsEnabled) return Vector2.Zero;
+            if (_lastStick is { IsActiveAndEnabled: true, IsHeld: true } last) return last.Direction;
+            foreach (var c in _controls)
+                if (c is OnScreenJoystick { IsHeld: true } stick) return stick.Direction;
+            return Vector2.Zero;
+        }
+    }
+
+    /// <summary>On-screen touch controls (the joystick) are shown and answer presses. Switching them off
+    /// releases them; the next pointer press switches them on again.</summary>
+    public bool TouchControlsEnabled
+    {
+        get => _touchControlsEnabled;
+        set
+        {
+            if (_touchControlsEnabled == value) return;
+            _touchControlsEnabled = value;
+            if (value) return;
+            for (int i = _controls.Count - 1; i >= 0; i--) _controls[i].ResetControl();
+        }
+    }
+
+    /// <summary>True while a focused text field takes the keyboard (set by the UI each frame).</summary>
+    public bool KeyboardCaptured { get; internal set; }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The pointer is over the window (a position is known).</summary>
+    public bool PointerPresent { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressedThisFrame { get; private set; }
+    public bool PointerReleasedThisFrame { get; private set; }
+
+    /// <summary>Wheel notches this frame; positive is away from the player.</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>Characters typed this frame, with editing keys in their places (see <see cref="TextKeys"/>).</summary>
+    public ReadOnlySpan<char> TypedText => _text.AsSpan(0, _textCount);
+
+    /// <summary>Back: Escape or the gamepad's B, pressed this frame.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.GamepadB);
+
+    public bool GetKey(Key key) => Readable(key) && _held[(int)key];
+    public bool GetKeyDown(Key key) => Readable(key) && _pressed[(int)key];
+    public bool GetKeyUp(Key key) => Readable(key) && _released[(int)key];
+
+    // ---- Feeding, by the host between frames ----
+
+    public void SetKey(Key key, bool down)
+    {
+        int k = Index(key);
+        if (_feedHeld[k] == down) return;
+        _feedHeld[k] = down;
+        if (down)
+        {
+            _feedDown[k] = true;
+            char edit = EditChar(key);
+            if (edit != '\0') TypeChar(edit);
+        }
+        else _feedUp[k] = true;
+    }
+
+    /// <summary>Presses and releases a key before the next frame.</summary>
+    public void TapKey(Key key)
+    {
+        SetKey(key, true);
+        SetKey(key, false);
+    }
+
+    /// <summary>Sets every movement binding; each set gives up, down, left and right.</summary>
+    public void BindMoveKeys(params (Key Up, Key Down, Key Left, Key Right)[] bindings)
+    {
+        ArgumentNullException.ThrowIfNull(bindings);
+        _moveKeys.Clear();
+        _moveKeys.AddRange(bindings);
+    }
+
+    /// <summary>The gamepad's left stick, each axis -1 to 1 (+y up).</summary>
+    public void SetStick(Vector2 value) => _feedStick = Vector2.Clamp(value, -Vector2.One, Vector2.One);
+
+    public void PointerMove(Vector2 position)
+    {
+        _feedPointer = position;
+        _feedPointerPresent = true;
+    }
+
+    public void PointerDown(Vector2 position)
+    {
+        PointerMove(position);
+        if (_feedPointerHeld) return;
+        _feedPointerHeld = true;
+        _feedPointerDown = true;
+    }
+
+    public void PointerUp(Vector2 position)
+    {
+        PointerMove(position);
+        PointerUp();
+    }
+
+    public void PointerUp()
+    {
+        if (!_feedPointerHeld) return;
+        _feedPointerHeld = false;
+        _feedPointerUp = true;
+    }
+
+    /// <summary>The pointer left the window: no position, and a held press ends.</summary>
+    public void PointerLeave()
+    {
+        PointerUp();
+        _feedPointerPresent = false;
+    }
+
+    public void Scroll(float notches) => _feedWheel += notches;
+
+    public void TypeChar(char c)
+    {
+        if (_feedTextCount == _feedText.Length) Array.Resize(ref _feedText, _feedText.Length * 2);
+        _feedText[_feedTextCount++] = c;
+    }
+
+    public void TypeText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (char c in text) TypeChar(c);
+    }
+
+    // ---- The frame ----
+
+    public override void BeginFrame()
+    {
+        for (int k = 0; k < KeyCount; k++)
+        {
+            _held[k] = _feedHeld[k];
+            _pressed[k] = _feedDown[k];
+            _released[k] = _feedUp[k];
+            _feedDown[k] = false;
+            _feedUp[k] = false;
+        }
+        if (_text.Length < _feedTextCount) _text = new char[_feedText.Length];
+        Array.Copy(_feedText, _text, _feedTextCount);
+        _textCount = _feedTextCount;
+        _feedTextCount = 0;
+
+        PointerPosition = _feedPointer;
+        PointerPresent = _feedPointerPresent;
+        PointerHeld = _feedPointerHeld;
+        PointerPressedThisFrame = _feedPointerDown;
+        PointerReleasedThisFrame = _feedPointerUp;
+        Wheel = _feedWheel;
+        _feedPointerDown = _feedPointerUp = false;
+        _feedWheel = 0f;
+        if (PointerPressedThisFrame) NotePointerPress();
+
+        // Last frame's capture holds until the UI decides again, so typed letters never reach the game.
+        UpdateDevices();
+    }
+
+    internal void NotePointerPress() => TouchControlsEnabled = true;
+
+    internal void NoteStickUsed(OnScreenJoystick stick)
+    {
+        _lastStick = stick;
+        ActiveDevice = InputDevice.OnScreenStick;
+    }
+
+    internal void AddControl(OnScreenControl control)
+    {
+        if (!_controls.Contains(control)) _controls.Add(control);
+    }
+
+    internal void RemoveControl(OnScreenControl control)
+    {
+        _controls.Remove(control);
+        if (_lastStick == control) _lastStick = null;
+    }
+
+    private void UpdateDevices()
+    {
+        var previousStick = _stick;
+        _stick = ApplyDeadZone(_feedStick, StickDeadZone);
+        bool keyNew = false;
+        var kb = Vector2.Zero;
+        if (!KeyboardCaptured)
+        {
+            foreach (var (up, down, left, right) in _moveKeys)
+            {
+                if (_held[(int)up]) kb.Y += 1f;
+                if (_held[(int)down]) kb.Y -= 1f;
+                if (_held[(int)right]) kb.X += 1f;
+                if (_held[(int)left]) kb.X -= 1f;
+                keyNew |= _pressed[(int)up] || _pressed[(int)down] || _pressed[(int)left] || _pressed[(int)right];
+            }
+            kb = Vector2.Clamp(kb, -Vector2.One, Vector2.One);
+            if (kb != Vector2.Zero) kb = Vector2.Normalize(kb);
+        }
+        _keyboard = kb;
+
+        if (keyNew && kb != Vector2.Zero) ActiveDevice = InputDevice.Keyboard;
+        else if (_stick != Vector2.Zero && previousStick == Vector2.Zero) ActiveDevice = InputDevice.Gamepad;
+        else if (Direction == Vector2.Zero)
+        {
+            // The device in use went idle: another one that is being moved takes over.
+            if (kb != Vector2.Zero) ActiveDevice = InputDevice.Keyboard;
+            else if (_stick != Vector2.Zero) ActiveDevice = InputDevice.Gamepad;
+            else if (OnScreenDirection != Vector2.Zero) ActiveDevice = InputDevice.OnScreenStick;
+        }
+    }
+
+    private static Vector2 ApplyDeadZone(Vector2 v, float deadZone)
+    {
+        float len = v.Length();
+        if (len <= deadZone || len < 1e-6f) return Vector2.Zero;
+        float scaled = Math.Min(1f, (len - deadZone) / Math.Max(1e-6f, 1f - deadZone));
+        return v / len * scaled;
+    }
+
+    private bool Readable(Key key)
+    {
+        int k = (int)key;
+        if (k <= 0 || k >= KeyCount) return false;
+        return !KeyboardCaptured || key >= Key.GamepadA;
+    }
+
+    private static int Index(Key key)
+    {
+        int k = (int)key;
+        if (k <= 0 || k >= KeyCount) throw new ArgumentOutOfRangeException(nameof(key), key, "Not a key.");
+        return k;
+    }
+
+    private static char EditChar(Key key) => key switch
+    {
+        Key.Backspace => TextKeys.Backspace,
+        Key.Delete => TextKeys.Delete,
+        Key.Enter => TextKeys.Enter,
+        Key.Escape => TextKeys.Escape,
+        Key.Left => TextKeys.Left,
+        Key.Right => TextKeys.Right,
+        Key.Home => TextKeys.Home,
+        Key.End => TextKeys.End,
+        _ => '\0',
+    };
+}

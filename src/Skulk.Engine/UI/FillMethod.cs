@@ -1,0 +1,13 @@
+namespace Skulk.Engine.UI;
+
+public enum FillMethod
+{
+    /// <summary>Fills from the left edge (origin 0) or the right edge (origin 1).</summary>
+    Horizontal = 0,
+
+    /// <summary>Fills from the bottom edge (origin 0) or the top edge (origin 1).</summary>
+    Vertical = 1,
+
+    /// <summary>A full turn around the centre, starting at the bottom (0), right (1), top (2) or left (3).</summary>
+    Radial360 = 2,
+}

@@ -1,0 +1,7 @@
+namespace Skulk.Engine.UI;
+
+/// <summary>Called when a press on the object has moved past the drag threshold.</summary>
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}
