@@ -1,6 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using Skulk.Desktop.Audio;
+using Skulk.Desktop.Input;
+using Skulk.Desktop.UI;
+using Skulk.Engine.Input;
+using Skulk.Engine.UI;
 using Skulk.Desktop.Rendering;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
@@ -19,6 +23,7 @@ public sealed class WindowHost : IDisposable
     private readonly Action _renderToWindow;
     private readonly Action _drawFrame;
     private readonly FrameCapture _capture = new();
+    private readonly DesktopInput _input = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _swallowEnter;
     private bool _quit;
@@ -40,6 +45,12 @@ public sealed class WindowHost : IDisposable
 
         World = new World(new WorldOptions { DataDir = DataFolder.Resolve(options.DataDir), Seed = options.Seed, EchoLogToConsole = true });
         Renderer = new SceneRenderer();
+        Fonts = new FontSet();
+        TextMetrics.Measurer = Fonts;
+        UI = new UIRenderer(Fonts);
+        World.GetSystem<UIEventSystem>().Projector = new MainCameraProjector();
+        // The on-screen joystick appears once the mouse presses, not before.
+        World.GetSystem<InputSystem>().TouchControlsEnabled = false;
         AudioOutput.Attach(World, options.Mute);
         _drawFrame = DrawFrame;
         _renderToWindow = RenderToWindow;
@@ -49,6 +60,13 @@ public sealed class WindowHost : IDisposable
     public World World { get; }
 
     internal SceneRenderer Renderer { get; }
+
+    internal FontSet Fonts { get; }
+
+    internal UIRenderer UI { get; }
+
+    /// <summary>While a script plays, it is the only source of input; the devices are not read.</summary>
+    public bool Scripted { get; set; }
 
     /// <summary>Called after the 3D scene is drawn, for overlays (the UI) in screen pixels.</summary>
     public event Action? Overlay;
@@ -73,6 +91,7 @@ public sealed class WindowHost : IDisposable
         HandleWindowKeys();
         UpdateScreenSize();
         ApplyFrameRate();
+        if (!Scripted) _input.Feed(World, _swallowEnter);
         World.Frame(dt, _renderToWindow);
     }
 
@@ -120,6 +139,7 @@ public sealed class WindowHost : IDisposable
     private void DrawFrame()
     {
         Renderer.Render(World, Screen.Width, Screen.Height);
+        UI.Draw(World);
         Overlay?.Invoke();
     }
 
@@ -161,6 +181,8 @@ public sealed class WindowHost : IDisposable
         _disposed = true;
         World.Dispose();
         Renderer.Dispose();
+        UI.Dispose();
+        Fonts.Dispose();
         _capture.Dispose();
         Raylib.CloseWindow();
     }

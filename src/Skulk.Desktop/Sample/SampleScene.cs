@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skulk.Engine.Core;
+using Skulk.Desktop.UI;
 using Skulk.Engine.Rendering;
+using Skulk.Engine.UI;
 
 namespace Skulk.Desktop.Sample;
 
@@ -57,11 +59,15 @@ public static class SampleScene
         sun.Transform.EulerAngles = new Vector3(55, -30, 0);
 
         BuildMap();
+        GameObject? first = null;
         for (int i = 0; i < 12; i++)
         {
             var bean = BeanModel.Create($"Bean_{i}", BeanColors[i], BeanPosition(i), 180f + i * 30f);
             bean.AddComponent(new Idle { TurnSpeed = i % 2 == 0 ? 15f : -15f });
+            first ??= bean;
         }
+        World.Current.GetSystem<UIEventSystem>().Projector ??= new MainCameraProjector();
+        SampleDialog.Build(first!);
 
         var cone = new GameObject("ViewCone");
         cone.Transform.Position = PlayerPosition + new Vector3(0, 0.12f, 0);
