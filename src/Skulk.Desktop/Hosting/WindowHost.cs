@@ -6,6 +6,7 @@ using Skulk.Desktop.UI;
 using Skulk.Engine.Input;
 using Skulk.Engine.UI;
 using Skulk.Desktop.Rendering;
+using Skulk.Desktop.Scripting;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Storage;
@@ -17,7 +18,7 @@ namespace Skulk.Desktop.Hosting;
 /// draws each frame with the scene renderer, and owns the sound output. One per process (the
 /// native layer allows one window).
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : IScriptHost, IDisposable
 {
     private readonly StartupOptions _options;
     private readonly Action _renderToWindow;
@@ -106,6 +107,12 @@ public sealed class WindowHost : IDisposable
             World.Frame(dt);
             Raylib.PollInputEvents();
         }
+    }
+
+    public bool TrySaveFrame(string path, out string saved)
+    {
+        saved = SaveFrame(path);
+        return true;
     }
 
     /// <summary>Draws the current state offscreen at the window's size and writes it as PNG.</summary>

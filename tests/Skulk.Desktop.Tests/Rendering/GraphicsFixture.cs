@@ -1,6 +1,8 @@
 using Raylib_cs;
 using Skulk.Desktop.Hosting;
 using Skulk.Desktop.Rendering;
+using Skulk.Desktop.UI;
+using Skulk.Engine.UI;
 using Skulk.Engine.Core;
 
 namespace Skulk.Desktop.Tests.Rendering;
@@ -21,6 +23,8 @@ public sealed class GraphicsFixture : IDisposable
         if (!Raylib.IsWindowReady()) return;
         Renderer = new SceneRenderer();
         Capture = new FrameCapture();
+        Fonts = new FontSet();
+        UI = new UIRenderer(Fonts);
         Available = true;
     }
 
@@ -29,6 +33,16 @@ public sealed class GraphicsFixture : IDisposable
     internal SceneRenderer Renderer { get; } = null!;
 
     internal FrameCapture Capture { get; } = null!;
+
+    internal FontSet Fonts { get; } = null!;
+
+    internal UIRenderer UI { get; } = null!;
+
+    /// <summary>Lays text out with the real font from here on (the headless default is an estimate).</summary>
+    public void UseRealFont()
+    {
+        if (Available) TextMetrics.Measurer = Fonts;
+    }
 
     public const string NoDisplay = "needs a display (run the tests under xvfb-run)";
 
@@ -40,6 +54,7 @@ public sealed class GraphicsFixture : IDisposable
         Capture.Draw(Width, Height, () =>
         {
             Renderer.Render(world, Width, Height);
+            UI.Draw(world);
             overlay?.Invoke();
         });
         return new Picture(Capture.ReadPixels(), Width, Height);
@@ -48,8 +63,11 @@ public sealed class GraphicsFixture : IDisposable
     public void Dispose()
     {
         if (!Available) return;
+        TextMetrics.Measurer = null!;
         Renderer.Dispose();
         Capture.Dispose();
+        UI.Dispose();
+        Fonts.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -14,6 +14,8 @@ public class SceneRendererTests(GraphicsFixture gfx)
     {
         var host = new HeadlessHost();
         new SampleStartup().Start(host.World, new StartupOptions { Dark = dark });
+        // The welcome dialog covers the middle of the map; these tests look at the map.
+        host.World.FindObjectOfType<SampleDialog>()!.Close();
         host.Step();
         return host;
     }
