@@ -53,6 +53,7 @@ public static class SampleScene
         camera.AddComponent(new Camera { FieldOfView = 50f, Background = new Color(0.1f, 0.12f, 0.16f) });
         camera.Transform.Position = new Vector3(0, 15f, -14f);
         camera.Transform.LookAt(new Vector3(0, 0, 1.5f));
+        camera.AddComponent<OrbitCamera>();
 
         var sun = new GameObject("Sun");
         sun.AddComponent(new Light { Type = LightType.Directional, Intensity = dark ? 0.04f : 0.9f, Color = new Color(1f, 0.97f, 0.9f) });
