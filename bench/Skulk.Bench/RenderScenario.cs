@@ -16,7 +16,7 @@ internal sealed class RenderScenario : IScenario
 {
     public string Name => "render";
 
-    public string Usage => "[--size WxH] [--seconds N] [--dark]  (needs a display)";
+    public string Usage => "[--size WxH] [--seconds N] [--dark] [--dialog]  (needs a display)";
 
     public int Run(ScenarioArgs args)
     {
@@ -30,6 +30,8 @@ internal sealed class RenderScenario : IScenario
         var options = new StartupOptions { Width = w, Height = h, Mute = true, Seed = 1, Dark = args.Text("dark", "false") == "true",
             DataDir = Path.Combine(Path.GetTempPath(), "skulk-bench-" + Environment.ProcessId) };
         using var host = new WindowHost(options, new SampleStartup());
+        // The minimal loop draws the 3D scene only, so the welcome dialog goes before measuring.
+        if (args.Text("dialog", "false") != "true") host.World.FindObjectOfType<SampleDialog>()?.Close();
         host.Step(1f / 60f);
         double firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 

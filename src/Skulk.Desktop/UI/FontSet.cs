@@ -19,6 +19,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     private readonly Font _bold;
     private readonly float[] _regularAdvance;
     private readonly float[] _boldAdvance;
+    private readonly Dictionary<string, byte[]> _utf8 = new(ReferenceEqualityComparer.Instance);
 
     public FontSet()
     {
@@ -48,8 +49,22 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         // Glyphs sit a little below the line's top: centre the font's em box in the line height.
         float pad = pixelSize * (LineFactor - 1f) * 0.5f;
         var offset = new Vector2(0, pad);
-        if (degrees == 0f) Raylib.DrawTextEx(f, text, topLeft + offset, pixelSize, 0f, color);
-        else Raylib.DrawTextPro(f, text, topLeft, -offset, degrees, pixelSize, 0f, color);
+        fixed (byte* p = Utf8(text))
+        {
+            if (degrees == 0f) Raylib.DrawTextEx(f, (sbyte*)p, topLeft + offset, pixelSize, 0f, color);
+            else Raylib.DrawTextPro(f, (sbyte*)p, topLeft, -offset, degrees, pixelSize, 0f, color);
+        }
+    }
+
+    /// <summary>The line's bytes for the native side, kept per string so steady text costs no allocation.</summary>
+    private byte[] Utf8(string text)
+    {
+        if (_utf8.TryGetValue(text, out var bytes)) return bytes;
+        if (_utf8.Count > 4096) _utf8.Clear();
+        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+        System.Text.Encoding.UTF8.GetBytes(text, bytes);
+        _utf8[text] = bytes;
+        return bytes;
     }
 
     private static float Measure(ReadOnlySpan<char> text, float fontSize, float[] advances)
