@@ -27,11 +27,12 @@ internal sealed class EndScene
     public required PopupRate Rate { get; init; }
     public required EffectGoldUI Coins { get; init; }
     public required LocalAdNetwork Network { get; init; }
-    public required LevelManager Level { get; init; }
+    /// <summary>The level root holding <see cref="LevelGold"/>; none when the test loads a level template itself.</summary>
+    public LevelManager? Level { get; init; }
 
     public GameManager Game => Flow.Game;
 
-    public static EndScene Build(HeadlessHost host)
+    public static EndScene Build(HeadlessHost host, bool withLevel = true)
     {
         var network = SdkServices.For(host.World).LocalAds;
         var flow = FlowScene.Build();
@@ -71,8 +72,12 @@ internal sealed class EndScene
             lose.CrewList.Add(crew);
         }
 
-        var level = new GameObject("Level").AddComponent<LevelManager>();
-        level.Gold = LevelGold;
+        LevelManager? level = null;
+        if (withLevel)
+        {
+            level = new GameObject("Level").AddComponent<LevelManager>();
+            level.Gold = LevelGold;
+        }
         host.Step();
         return new EndScene { Flow = flow, Win = win, Rate = rate, Coins = coins, Network = network, Level = level };
     }
