@@ -21,6 +21,10 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform or any parent; renderers use it to skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told when the world pose may have changed (this transform or a parent moved); colliders
+    /// listen so physics re-syncs only what moved. A child already waiting for a refresh is not told again.</summary>
+    internal Action? PoseChanged;
+
     public Transform? Parent => _parent;
     public Transform Root => _parent is null ? this : _parent.Root;
     public int ChildCount => _children.Count;
@@ -189,6 +193,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        PoseChanged?.Invoke();
         if (_dirty) return;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();

@@ -1,0 +1,8 @@
+namespace Skulk.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}
