@@ -1,0 +1,57 @@
+using System.Numerics;
+using Skulk.Engine.Core;
+using Skulk.Engine.Input;
+
+namespace Skulk.Game.Flow;
+
+/// <summary>
+/// The follow camera. It keeps the offset it had from its first target for every later
+/// target, aims a little ahead of the target's facing and eases towards its place.
+/// </summary>
+public sealed class TopDownCamera : SingletonGame<TopDownCamera>
+{
+    public const float DirectSmoothing = 10;
+
+    /// <summary>What the camera follows; none keeps it still.</summary>
+    public Transform? Target;
+
+    /// <summary>How far ahead of the target, along its facing, the camera aims.</summary>
+    public float SeeForward;
+
+    /// <summary>Yaw step of the rotate keys, degrees per frame.</summary>
+    public float RotationSpeed = 3;
+
+    /// <summary>Follow rate per second.</summary>
+    public float Smoothing = 5;
+
+    private Vector3 _offset;
+
+    public Vector3 Offset => _offset;
+
+    protected override void Start()
+    {
+        if (Target is not null) _offset = trans.Position - Target.Position;
+    }
+
+    protected override void Update()
+    {
+        if (Target is null) return;
+        float yaw = 0;
+        if (GameInput.GetKey(Key.E)) yaw += RotationSpeed;
+        if (GameInput.GetKey(Key.Q)) yaw -= RotationSpeed;
+        if (yaw != 0)
+            trans.Rotation = Quaternion.Concatenate(trans.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * EulerMath.Deg2Rad));
+        var desired = Target.Position + _offset + Target.Forward * SeeForward;
+        // The factor is a rate per second times the frame time, deliberately not clamped.
+        trans.Position = Vector3.Lerp(trans.Position, desired, Smoothing * Time.DeltaTime);
+    }
+
+    public void SetTarget(Transform? t) => Target = t;
+
+    /// <summary>Follows <paramref name="t"/> faster, for the rest of this scene.</summary>
+    public void SetTargetDirect(Transform? t)
+    {
+        Target = t;
+        Smoothing = DirectSmoothing;
+    }
+}

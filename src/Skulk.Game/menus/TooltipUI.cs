@@ -1,0 +1,30 @@
+using System.Collections;
+using Skulk.Engine.Core;
+using Skulk.Engine.Routines;
+using Skulk.Engine.UI;
+using Skulk.Game.Flow;
+
+namespace Skulk.Game.Menus;
+
+/// <summary>A short message strip; the latest message stays up for its own time.</summary>
+public sealed class TooltipUI : SingletonGame<TooltipUI>
+{
+    public GameObject? Panel;
+    public Text? TxtMessage;
+
+    private Routine? _hide;
+
+    public void Show(string message, float time)
+    {
+        Panel?.SetActive(true);
+        if (TxtMessage is not null) TxtMessage.Value = message;
+        StopCoroutine(_hide);
+        _hide = StartCoroutine(HideAfter(time));
+    }
+
+    private IEnumerator HideAfter(float time)
+    {
+        yield return Wait.Seconds(time);
+        Panel?.SetActive(false);
+    }
+}
