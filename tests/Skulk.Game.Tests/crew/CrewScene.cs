@@ -50,7 +50,11 @@ internal sealed class CrewScene
         pool.AddItem(new Template(PoolConstants.BloodGround, _ => { }));
         pool.AddItem(new Template(PoolConstants.BloodSlash, _ => { }));
 
-        // The wall between the rooms leaves a doorway at -1 < z < 1.
+        // The outer walls, and the wall between the rooms with a doorway at -1 < z < 1.
+        Wall(new Vector3(0, 1.5f, 5.2f), new Vector3(20.8f, 3, 0.4f));
+        Wall(new Vector3(0, 1.5f, -5.2f), new Vector3(20.8f, 3, 0.4f));
+        Wall(new Vector3(10.2f, 1.5f, 0), new Vector3(0.4f, 3, 10));
+        Wall(new Vector3(-10.2f, 1.5f, 0), new Vector3(0.4f, 3, 10));
         Wall(new Vector3(0, 1.5f, -3), new Vector3(0.4f, 3, 4));
         Wall(new Vector3(0, 1.5f, 3), new Vector3(0.4f, 3, 4));
         var roomA = RoomVolume("RoomA", new Vector3(-5.1f, 1.5f, 0));
