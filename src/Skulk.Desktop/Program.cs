@@ -1,6 +1,23 @@
+using Skulk.Desktop.CommandLine;
+using Skulk.Desktop.Hosting;
+using Skulk.Desktop.Sample;
+
 namespace Skulk.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        var code = SkulkCommandLine.Parse(args, Console.Out, Console.Error, out var options);
+        if (code is { } c) return c;
+        try
+        {
+            return Launcher.Run(options!, new SampleStartup(), Console.Out, Console.Error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("skulk: " + e.Message);
+            return 1;
+        }
+    }
 }

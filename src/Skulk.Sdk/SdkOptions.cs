@@ -1,4 +1,5 @@
 using Skulk.Sdk.Ads;
+using Skulk.Sdk.Analytics;
 using Skulk.Sdk.Settings;
 
 namespace Skulk.Sdk;
@@ -12,4 +13,7 @@ public sealed record SdkOptions
 
     /// <summary>The keys to use; null reads them from the data folder and the environment.</summary>
     public SdkSettings? Settings { get; init; }
+
+    /// <summary>An analytics SDK to use instead of the file one (a test's failing SDK, say); null keeps the file.</summary>
+    public IAnalytics? Analytics { get; init; }
 }

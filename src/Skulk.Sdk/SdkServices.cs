@@ -25,7 +25,7 @@ public sealed class SdkServices : EngineSystem
         Settings = options.Settings ?? SdkSettings.Load(dataDir);
         LocalAds = new LocalAdNetwork(options.AdMode);
         world.AddSystem(LocalAds);
-        Analytics = new FileAnalytics(dataDir, Dispatcher);
+        Analytics = options.Analytics ?? new FileAnalytics(dataDir, Dispatcher);
         RemoteConfig = new FileRemoteConfig(dataDir, Dispatcher);
         Messaging = new LocalMessaging(Dispatcher);
         Attribution = new LocalAttribution();

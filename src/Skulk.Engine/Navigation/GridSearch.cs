@@ -11,6 +11,10 @@ internal sealed class GridSearch
     private const float Diagonal = 1.41421356f;
 
     private readonly bool[] _walkable;
+    private readonly int[] _stopEast;
+    private readonly int[] _stopWest;
+    private readonly int[] _stopNorth;
+    private readonly int[] _stopSouth;
     private readonly int _w;
     private readonly int _h;
     private readonly float[] _g;
@@ -32,6 +36,11 @@ internal sealed class GridSearch
         _w = width;
         _h = height;
         int n = width * height;
+        _stopEast = new int[n];
+        _stopWest = new int[n];
+        _stopNorth = new int[n];
+        _stopSouth = new int[n];
+        BuildStops();
         _g = new float[n];
         _f = new float[n];
         _parent = new int[n];
@@ -41,7 +50,47 @@ internal sealed class GridSearch
         _heap = new int[n];
     }
 
-    /// <summary>Cells opened by the last search, for measurements.</summary>
+    /// <summary>
+    /// For every cell and straight direction, where a straight run starting there ends: the first
+    /// cell that is blocked, or beside which a neighbour line turns free where it was blocked one step
+    /// back (that side cell's diagonal approach was shut behind us, so the route may turn only there).
+    /// Past the grid's edge the run ends at -1 or the line's length.
+    /// </summary>
+    private void BuildStops()
+    {
+        for (int z = 0; z < _h; z++)
+        {
+            int next = _w;
+            for (int x = _w - 1; x >= 0; x--)
+            {
+                if (!Free(x, z) || (Free(x, z + 1) && !Free(x - 1, z + 1)) || (Free(x, z - 1) && !Free(x - 1, z - 1))) next = x;
+                _stopEast[z * _w + x] = next;
+            }
+            int prev = -1;
+            for (int x = 0; x < _w; x++)
+            {
+                if (!Free(x, z) || (Free(x, z + 1) && !Free(x + 1, z + 1)) || (Free(x, z - 1) && !Free(x + 1, z - 1))) prev = x;
+                _stopWest[z * _w + x] = prev;
+            }
+        }
+        for (int x = 0; x < _w; x++)
+        {
+            int next = _h;
+            for (int z = _h - 1; z >= 0; z--)
+            {
+                if (!Free(x, z) || (Free(x + 1, z) && !Free(x + 1, z - 1)) || (Free(x - 1, z) && !Free(x - 1, z - 1))) next = z;
+                _stopNorth[z * _w + x] = next;
+            }
+            int prev = -1;
+            for (int z = 0; z < _h; z++)
+            {
+                if (!Free(x, z) || (Free(x + 1, z) && !Free(x + 1, z + 1)) || (Free(x - 1, z) && !Free(x - 1, z + 1))) prev = z;
+                _stopSouth[z * _w + x] = prev;
+            }
+        }
+    }
+
+    /// <summary>Jump points expanded by the last search, for measurements.</summary>
     public int LastExpanded { get; private set; }
 
     /// <summary>Finds the jump points from <paramref name="start"/> to <paramref name="goal"/> (both walkable
@@ -60,7 +109,7 @@ internal sealed class GridSearch
         _goalZ = goal / _w;
         _heapCount = 0;
         LastExpanded = 0;
-        Open(start, -1, 0f);
+        Open(start, start % _w, start / _w, -1, 0f);
         while (_heapCount > 0)
         {
             int cur = Pop();
@@ -105,74 +154,89 @@ internal sealed class GridSearch
         }
         else if (ddx != 0)
         {
-            bool ahead = Free(x + ddx, z), up = Free(x, z + 1), down = Free(x, z - 1);
-            if (ahead)
+            // Straight on, and to a side only where that side's diagonal approach was shut behind us.
+            bool ahead = Free(x + ddx, z);
+            bool up = Free(x, z + 1) && !Free(x - ddx, z + 1), down = Free(x, z - 1) && !Free(x - ddx, z - 1);
+            if (ahead) Follow(cur, x, z, ddx, 0);
+            if (up)
             {
-                Follow(cur, x, z, ddx, 0);
-                if (up) Follow(cur, x, z, ddx, 1);
-                if (down) Follow(cur, x, z, ddx, -1);
+                Follow(cur, x, z, 0, 1);
+                if (ahead) Follow(cur, x, z, ddx, 1);
             }
-            if (up) Follow(cur, x, z, 0, 1);
-            if (down) Follow(cur, x, z, 0, -1);
+            if (down)
+            {
+                Follow(cur, x, z, 0, -1);
+                if (ahead) Follow(cur, x, z, ddx, -1);
+            }
         }
         else
         {
-            bool ahead = Free(x, z + ddz), right = Free(x + 1, z), left = Free(x - 1, z);
-            if (ahead)
+            bool ahead = Free(x, z + ddz);
+            bool right = Free(x + 1, z) && !Free(x + 1, z - ddz), left = Free(x - 1, z) && !Free(x - 1, z - ddz);
+            if (ahead) Follow(cur, x, z, 0, ddz);
+            if (right)
             {
-                Follow(cur, x, z, 0, ddz);
-                if (right) Follow(cur, x, z, 1, ddz);
-                if (left) Follow(cur, x, z, -1, ddz);
+                Follow(cur, x, z, 1, 0);
+                if (ahead) Follow(cur, x, z, 1, ddz);
             }
-            if (right) Follow(cur, x, z, 1, 0);
-            if (left) Follow(cur, x, z, -1, 0);
+            if (left)
+            {
+                Follow(cur, x, z, -1, 0);
+                if (ahead) Follow(cur, x, z, -1, ddz);
+            }
         }
     }
 
     private void Follow(int cur, int x, int z, int dx, int dz)
     {
-        int jp = Jump(x + dx, z + dz, dx, dz);
-        if (jp < 0 || _closed[jp] == _stamp) return;
-        int jx = jp % _w, jz = jp / _w;
-        float g = _g[cur] + Octile(Math.Abs(jx - x), Math.Abs(jz - z));
+        int steps = Jump(x + dx, z + dz, dx, dz);
+        if (steps == 0) return;
+        int jx = x + dx * steps, jz = z + dz * steps;
+        int jp = jz * _w + jx;
+        if (_closed[jp] == _stamp) return;
+        float g = _g[cur] + (dx != 0 && dz != 0 ? Diagonal * steps : steps);
         if (_seen[jp] == _stamp && g >= _g[jp]) return;
-        Open(jp, cur, g);
+        Open(jp, jx, jz, cur, g);
     }
 
-    /// <summary>Walks from (x, z) in direction (dx, dz) until a cell where the route may turn.</summary>
+    /// <summary>Walks from (x, z), one step from its parent, in direction (dx, dz) until a cell where
+    /// the route may turn; returns the number of steps from the parent to it, 0 for none.</summary>
     private int Jump(int x, int z, int dx, int dz)
     {
-        while (true)
+        if (dx == 0 || dz == 0) return JumpStraight(x, z, dx, dz);
+        for (int steps = 1; ; steps++)
         {
-            if (!Free(x, z)) return -1;
-            int cell = z * _w + x;
-            if (cell == _goal) return cell;
-            if (dx != 0 && dz != 0)
-            {
-                if (Jump(x + dx, z, dx, 0) >= 0 || Jump(x, z + dz, 0, dz) >= 0) return cell;
-                if (!Free(x + dx, z) || !Free(x, z + dz)) return -1;
-            }
-            else if (dx != 0)
-            {
-                // A side cell whose diagonal approach was blocked behind us can only be reached through here.
-                if ((Free(x, z + 1) && !Free(x - dx, z + 1)) || (Free(x, z - 1) && !Free(x - dx, z - 1))) return cell;
-            }
-            else if ((Free(x + 1, z) && !Free(x + 1, z - dz)) || (Free(x - 1, z) && !Free(x - 1, z - dz)))
-            {
-                return cell;
-            }
+            if (!Free(x, z)) return 0;
+            if (x == _goalX && z == _goalZ) return steps;
+            if (JumpStraight(x + dx, z, dx, 0) != 0 || JumpStraight(x, z + dz, 0, dz) != 0) return steps;
+            if (!Free(x + dx, z) || !Free(x, z + dz)) return 0;
             x += dx;
             z += dz;
         }
     }
 
+    /// <summary>A straight run from (x, z), one step from its parent: steps to the goal if it lies on the
+    /// run, to the cell where the run stops if that cell is free (a turn), or 0 when it hits a wall.</summary>
+    private int JumpStraight(int x, int z, int dx, int dz)
+    {
+        if ((uint)x >= (uint)_w || (uint)z >= (uint)_h) return 0;
+        if (dx != 0)
+        {
+            int stop = dx > 0 ? _stopEast[z * _w + x] : _stopWest[z * _w + x];
+            if (z == _goalZ && (dx > 0 ? _goalX >= x && _goalX <= stop : _goalX <= x && _goalX >= stop)) return Math.Abs(_goalX - x) + 1;
+            return Free(stop, z) ? Math.Abs(stop - x) + 1 : 0;
+        }
+        int end = dz > 0 ? _stopNorth[z * _w + x] : _stopSouth[z * _w + x];
+        if (x == _goalX && (dz > 0 ? _goalZ >= z && _goalZ <= end : _goalZ <= z && _goalZ >= end)) return Math.Abs(_goalZ - z) + 1;
+        return Free(x, end) ? Math.Abs(end - z) + 1 : 0;
+    }
+
     private static float Octile(int ax, int az) => ax > az ? ax - az + Diagonal * az : az - ax + Diagonal * ax;
 
-    private void Open(int cell, int parent, float g)
+    private void Open(int cell, int x, int z, int parent, float g)
     {
         _g[cell] = g;
         _parent[cell] = parent;
-        int x = cell % _w, z = cell / _w;
         _f[cell] = g + Octile(Math.Abs(x - _goalX), Math.Abs(z - _goalZ));
         if (_seen[cell] == _stamp && _heapPos[cell] >= 0)
         {

@@ -12,10 +12,15 @@ namespace Skulk.Engine.Navigation;
 /// </summary>
 public sealed class NavGrid
 {
-    private const int MaxCells = 16_000_000;
+    private const int MaxCells = 4_000_000;
+
+    // Islands up to this many cells are searched cell by cell; a ring search from far away would cost more.
+    private const int SmallIsland = 4096;
 
     private readonly bool[] _walkable;
     private readonly int[] _island;
+    private int[] _islandCells = [];
+    private int[] _islandStart = [];
     private readonly GridSearch _search;
     private readonly List<int> _jumpPoints = new();
     private readonly List<Vector3> _points = new();
@@ -47,7 +52,7 @@ public sealed class NavGrid
     /// <summary>Separate walkable regions (rooms cut off from each other count one each).</summary>
     public int IslandCount { get; private set; }
 
-    /// <summary>Cells the last path search opened, for measurements.</summary>
+    /// <summary>Jump points the last path search expanded, for measurements.</summary>
     public int LastSearchExpanded => _search.LastExpanded;
 
     // ---- baking -------------------------------------------------------------------------------
@@ -136,6 +141,8 @@ public sealed class NavGrid
             if (owner.GetComponent<NavAgent>() is not null || owner.GetComponent<CharacterController>() is not null) continue;
             ref var shape = ref body.Shape;
             if (shape.Max.Y < bottom || shape.Min.Y > top) continue;
+            // Walls and props stand upright; their footprint and height can be tested apart.
+            bool upright = !shape.IsRound && MathF.Abs(shape.AxisY.Y) > 0.9999f;
             int x0 = Math.Max(0, (int)MathF.Floor((shape.Min.X - r - minX) / cs)), x1 = Math.Min(width - 1, (int)MathF.Floor((shape.Max.X + r - minX) / cs));
             int z0 = Math.Max(0, (int)MathF.Floor((shape.Min.Z - r - minZ) / cs)), z1 = Math.Min(depth - 1, (int)MathF.Floor((shape.Max.Z + r - minZ) / cs));
             for (int z = z0; z <= z1; z++)
@@ -144,26 +151,43 @@ public sealed class NavGrid
                     int i = z * width + x;
                     if (!walkable[i]) continue;
                     float cx = minX + (x + 0.5f) * cs, cz = minZ + (z + 0.5f) * cs;
-                    if (ShapeMath.OverlapCapsule(shape, new Vector3(cx, segLow, cz), new Vector3(cx, segHigh, cz), r)) walkable[i] = false;
+                    bool blocked = upright
+                        ? UprightBoxTouches(shape, cx, cz, segLow, segHigh, r)
+                        : ShapeMath.OverlapCapsule(shape, new Vector3(cx, segLow, cz), new Vector3(cx, segHigh, cz), r);
+                    if (blocked) walkable[i] = false;
                 }
         }
     }
 
+    /// <summary>Numbers the islands from 1 and lists each island's cells together, so the nearest
+    /// cell of a small island is found by walking its own cells.</summary>
+    /// <summary>The upright capsule test against a box turned only about y: vertical gap and
+    /// footprint distance combine exactly because the box is a prism along y.</summary>
+    private static bool UprightBoxTouches(in WorldShape box, float x, float z, float low, float high, float radius)
+    {
+        float h = box.HalfExtents.Y;
+        float dy = MathF.Max(0f, MathF.Max(box.Center.Y - h - high, low - (box.Center.Y + h)));
+        float px = x - box.Center.X, pz = z - box.Center.Z;
+        float u = MathF.Max(0f, MathF.Abs(px * box.AxisX.X + pz * box.AxisX.Z) - box.HalfExtents.X);
+        float v = MathF.Max(0f, MathF.Abs(px * box.AxisZ.X + pz * box.AxisZ.Z) - box.HalfExtents.Z);
+        return dy * dy + u * u + v * v <= radius * radius;
+    }
+
     private void LabelIslands()
     {
-        var queue = new int[_walkable.Length];
-        int islands = 0, walkableCount = 0;
-        for (int start = 0; start < _walkable.Length; start++)
+        var order = new int[_walkable.Length];
+        var starts = new List<int> { 0, 0 };
+        int islands = 0, tail = 0;
+        for (int first = 0; first < _walkable.Length; first++)
         {
-            if (!_walkable[start] || _island[start] != 0) continue;
+            if (!_walkable[first] || _island[first] != 0) continue;
             islands++;
-            int head = 0, tail = 0;
-            queue[tail++] = start;
-            _island[start] = islands;
+            int head = tail;
+            order[tail++] = first;
+            _island[first] = islands;
             while (head < tail)
             {
-                int c = queue[head++];
-                walkableCount++;
+                int c = order[head++];
                 int x = c % Width, z = c / Width;
                 for (int dz = -1; dz <= 1; dz++)
                     for (int dx = -1; dx <= 1; dx++)
@@ -173,12 +197,15 @@ public sealed class NavGrid
                         int n = (z + dz) * Width + x + dx;
                         if (_island[n] != 0) continue;
                         _island[n] = islands;
-                        queue[tail++] = n;
+                        order[tail++] = n;
                     }
             }
+            starts.Add(tail);
         }
         IslandCount = islands;
-        WalkableCells = walkableCount;
+        WalkableCells = tail;
+        _islandCells = order;
+        _islandStart = starts.ToArray();
     }
 
     // ---- cells --------------------------------------------------------------------------------
@@ -223,6 +250,7 @@ public sealed class NavGrid
     private bool Nearest(Vector3 p, int island, float maxFlat, out int best)
     {
         best = -1;
+        if (island != 0 && _islandStart[island + 1] - _islandStart[island] <= SmallIsland) return NearestIn(island, p, maxFlat, out best);
         float px = (p.X - OriginX) / CellSize, pz = (p.Z - OriginZ) / CellSize;
         // Start at the cell nearest to p; outside the grid its square sits on the border.
         int sx = Math.Clamp((int)MathF.Floor(px), 0, Width - 1), sz = Math.Clamp((int)MathF.Floor(pz), 0, Depth - 1);
@@ -257,6 +285,22 @@ public sealed class NavGrid
                     }
                 }
             }
+        }
+        return best >= 0;
+    }
+
+    private bool NearestIn(int island, Vector3 p, float maxFlat, out int best)
+    {
+        best = -1;
+        float bestSq = maxFlat < float.MaxValue ? (maxFlat + CellSize) * (maxFlat + CellSize) : float.MaxValue;
+        for (int i = _islandStart[island]; i < _islandStart[island + 1]; i++)
+        {
+            int c = _islandCells[i];
+            float ex = OriginX + (c % Width + 0.5f) * CellSize - p.X, ez = OriginZ + (c / Width + 0.5f) * CellSize - p.Z;
+            float dsq = ex * ex + ez * ez;
+            if (dsq >= bestSq) continue;
+            bestSq = dsq;
+            best = c;
         }
         return best >= 0;
     }

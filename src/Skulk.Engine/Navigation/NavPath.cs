@@ -8,8 +8,8 @@ namespace Skulk.Engine.Navigation;
 /// </summary>
 public sealed class NavPath
 {
-    private Vector3[] _corners = new Vector3[16];
-    private float[] _after = new float[16];
+    private Vector3[] _corners = new Vector3[64];
+    private float[] _after = new float[64];
     private int _count;
 
     public NavPathStatus Status { get; internal set; }

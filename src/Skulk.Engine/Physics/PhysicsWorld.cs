@@ -19,6 +19,8 @@ public sealed class PhysicsWorld : EngineSystem
 {
     public const float DefaultCellSize = 2f;
 
+    private static readonly Comparison<ContactEvent> EventOrder = new ContactEventOrder().Compare;
+
     private PhysicsBody[] _bodies = new PhysicsBody[64];
     private int _bodyCount;
     private readonly Stack<int> _free = new();
@@ -26,19 +28,18 @@ public sealed class PhysicsWorld : EngineSystem
     private SpatialHash _grid = new(DefaultCellSize);
     private readonly List<int> _syncQueue = new();
     private readonly List<int> _touched = new();
-    private readonly Dictionary<long, Contact> _contacts = new();
-    private readonly List<ContactEvent> _events = new();
+    private readonly Dictionary<long, Contact> _contacts = new(256);
+    private readonly List<ContactEvent> _events = new(64);
     private readonly List<int> _candidates = new();
     private readonly List<int> _queryHits = new();
     private readonly List<RaycastHit> _rayHits = new();
     private int _stamp;
-    private static readonly Comparison<ContactEvent> EventOrder = new ContactEventOrder().Compare;
+    private int _step;
+    private int _liveCount;
 
     // Scratch lists of the character controllers' solver, kept per world so moves never allocate.
     internal readonly List<int> MoverCandidates = new();
     internal readonly List<int> MoverSolids = new();
-    private int _step;
-    private int _liveCount;
 
     public override int Order => -100;
 
@@ -101,7 +102,8 @@ public sealed class PhysicsWorld : EngineSystem
         if (live)
         {
             _liveCount++;
-            Enqueue(c.Body, moved: true);
+            // Coming back on counts as a move, so solid contacts it left behind are checked again.
+            Enqueue(c.Body, moved: body.Synced);
         }
         else
         {
@@ -502,8 +504,8 @@ public sealed class PhysicsWorld : EngineSystem
             }
             contact.Trigger = trigger;
             contact.Seen = _step;
-            (b.Partners ??= new List<int>(4)).Add(other);
-            (o.Partners ??= new List<int>(4)).Add(id);
+            (b.Partners ??= new List<int>(8)).Add(other);
+            (o.Partners ??= new List<int>(8)).Add(id);
             AddEvent(id, other, enter: true, trigger);
         }
     }

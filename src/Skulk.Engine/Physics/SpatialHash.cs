@@ -150,7 +150,7 @@ internal sealed class SpatialHash
             Array.Resize(ref _counts, _counts.Length * 2);
         }
         int cell = _cellCount++;
-        _items[cell] = new int[4];
+        _items[cell] = new int[8];
         _keys[i] = key;
         _slots[i] = cell;
         return cell;

@@ -6,7 +6,11 @@ using Skulk.Game.Flow;
 
 namespace Skulk.Game.Menus;
 
-/// <summary>A short message strip; the latest message stays up for its own time.</summary>
+/// <summary>
+/// A short message strip. Each <see cref="Show"/> puts its message up for its own time; a newer
+/// message replaces an older one and restarts the timer. The timer belongs to this behaviour, so it
+/// sits on an object that stays active (or on the panel itself).
+/// </summary>
 public sealed class TooltipUI : SingletonGame<TooltipUI>
 {
     public GameObject? Panel;
@@ -26,5 +30,6 @@ public sealed class TooltipUI : SingletonGame<TooltipUI>
     {
         yield return Wait.Seconds(time);
         Panel?.SetActive(false);
+        _hide = null;
     }
 }

@@ -135,7 +135,7 @@ public class NavGridTests
         var rng = new Random(11);
         for (int map = 0; map < 60; map++)
         {
-            int w = rng.Next(5, 40), h = rng.Next(5, 40);
+            int w = rng.Next(5, 70), h = rng.Next(5, 50);
             var cells = new bool[w * h];
             double density = rng.NextDouble() * 0.45;
             for (int i = 0; i < cells.Length; i++) cells[i] = rng.NextDouble() > density;
@@ -158,20 +158,26 @@ public class NavGridTests
         }
     }
 
+    public static TheoryData<FloorArea[], NavBakeSettings, string> BadBakes => new()
+    {
+        { [], new NavBakeSettings(), "at least one floor" },
+        { [new FloorArea(0, 0, 0, 5)], new NavBakeSettings(), "empty" },
+        { [FloorArea.FromCenter(0, 0, 10, 10)], new NavBakeSettings { CellSize = 0.001f }, "cell size" },
+        { [FloorArea.FromCenter(0, 0, 10, 10)], new NavBakeSettings { AgentRadius = -1 }, "radius" },
+        { [FloorArea.FromCenter(0, 0, 100_000, 100_000)], new NavBakeSettings(), "limit" },
+    };
+
     [Theory]
-    [InlineData(0f, 0.25f)]
-    [InlineData(0.25f, 0f)]
-    [InlineData(0.25f, 0.001f)]
-    public void Bad_bake_settings_are_refused_with_a_message(float size, float cell)
+    [MemberData(nameof(BadBakes))]
+    public void Bad_bake_input_is_refused_with_a_message_and_keeps_the_old_grid(FloorArea[] floors, NavBakeSettings settings, string says)
     {
         using var host = new HeadlessHost();
-        var floors = size > 0 ? new[] { FloorArea.FromCenter(0, 0, 1, 1) } : [];
-        var settings = new NavBakeSettings { CellSize = cell == 0.25f ? 0.25f : cell };
-        if (size == 0.25f && cell == 0f) floors = [new FloorArea(0, 0, 0, 5)];
-        if (size == 0.25f && cell == 0.001f) floors = [FloorArea.FromCenter(0, 0, 100000, 100000)];
+        var old = NavigationSystem.Current.Bake(FloorArea.FromCenter(0, 0, 4, 4));
 
         var e = Assert.ThrowsAny<ArgumentException>(() => NavigationSystem.Current.Bake(floors, settings));
-        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+
+        Assert.Contains(says, e.Message, StringComparison.Ordinal);
+        Assert.Same(old, NavigationSystem.Current.Grid);
     }
 
     /// <summary>Octile Dijkstra over single moves: the reference the jump point search must match.</summary>

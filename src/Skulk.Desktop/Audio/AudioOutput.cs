@@ -1,0 +1,30 @@
+using Raylib_cs;
+using Skulk.Engine.Audio;
+using Skulk.Engine.Core;
+using Skulk.Engine.Diagnostics;
+
+namespace Skulk.Desktop.Audio;
+
+/// <summary>Plugs the sound device into a world, or the silent backend when muted or when no
+/// device answers (virtual screens and CI often have none); the game runs either way.</summary>
+internal static class AudioOutput
+{
+    public static IAudioBackend Attach(World world, bool mute)
+    {
+        var audio = world.GetSystem<AudioSystem>();
+        if (mute)
+        {
+            audio.Backend = new SilentAudioBackend();
+            return audio.Backend;
+        }
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Info("No sound device found; the game runs silent.");
+            audio.Backend = new SilentAudioBackend();
+            return audio.Backend;
+        }
+        audio.Backend = new RaylibAudioBackend();
+        return audio.Backend;
+    }
+}

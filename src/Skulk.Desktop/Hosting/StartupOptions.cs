@@ -1,0 +1,30 @@
+namespace Skulk.Desktop.Hosting;
+
+/// <summary>
+/// Everything the command line asked for, handed to the startup seam. The game layer reads
+/// the mode, level and ad behaviour from here to decide what to show first.
+/// </summary>
+public sealed record StartupOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public string? DataDir { get; init; }
+    public WindowMode Window { get; init; } = WindowMode.Windowed;
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public int? Seed { get; init; }
+    public bool Mute { get; init; }
+    public StartMode? Mode { get; init; }
+    public int? Level { get; init; }
+    public string? Screenshot { get; init; }
+
+    /// <summary>Game seconds to run before the screenshot is taken.</summary>
+    public float After { get; init; }
+    public AdsBehaviour Ads { get; init; } = AdsBehaviour.Ready;
+    public string? Script { get; init; }
+    public bool Headless { get; init; }
+
+    /// <summary>Shows the sample scene in the dark, lit only by the view cone.</summary>
+    public bool Dark { get; init; }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Raylib_cs;
+using Skulk.Desktop.Audio;
+using Skulk.Desktop.Input;
+using Skulk.Desktop.UI;
+using Skulk.Engine.Input;
+using Skulk.Engine.UI;
+using Skulk.Desktop.Rendering;
+using Skulk.Desktop.Scripting;
+using Skulk.Engine.Core;
+using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Storage;
+
+namespace Skulk.Desktop.Hosting;
+
+/// <summary>
+/// The window host: opens the resizable window, runs the engine's frame loop on the real clock,
+/// draws each frame with the scene renderer, and owns the sound output. One per process (the
+/// native layer allows one window).
+/// </summary>
+public sealed class WindowHost : IScriptHost, IDisposable
+{
+    private readonly StartupOptions _options;
+    private readonly Action _renderToWindow;
+    private readonly Action _drawFrame;
+    private readonly FrameCapture _capture = new();
+    private readonly DesktopInput _input = new();
+    private int _appliedFrameRate = int.MinValue;
+    private bool _swallowEnter;
+    private bool _quit;
+    private bool _disposed;
+
+    public WindowHost(StartupOptions options, IGameStartup startup, bool hidden = false)
+    {
+        _options = options;
+        var flags = ConfigFlags.ResizableWindow;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Skulk");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is OpenGL 3.3 available?)");
+        // Esc belongs to the game ("back"), never to the process.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Window == WindowMode.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        UpdateScreenSize();
+
+        World = new World(new WorldOptions { DataDir = DataFolder.Resolve(options.DataDir), Seed = options.Seed, EchoLogToConsole = true });
+        Renderer = new SceneRenderer();
+        Fonts = new FontSet();
+        TextMetrics.Measurer = Fonts;
+        UI = new UIRenderer(Fonts);
+        World.GetSystem<UIEventSystem>().Projector = new MainCameraProjector();
+        // The on-screen joystick appears once the mouse presses, not before.
+        World.GetSystem<InputSystem>().TouchControlsEnabled = false;
+        AudioOutput.Attach(World, options.Mute);
+        _drawFrame = DrawFrame;
+        _renderToWindow = RenderToWindow;
+        startup.Start(World, options);
+    }
+
+    public World World { get; }
+
+    internal SceneRenderer Renderer { get; }
+
+    internal FontSet Fonts { get; }
+
+    internal UIRenderer UI { get; }
+
+    /// <summary>While a script plays, it is the only source of input; the devices are not read.</summary>
+    public bool Scripted { get; set; }
+
+    /// <summary>Called after the 3D scene is drawn, for overlays (the UI) in screen pixels.</summary>
+    public event Action? Overlay;
+
+    /// <summary>Set by a key or script to leave the loop after this frame.</summary>
+    public void Quit() => _quit = true;
+
+    /// <summary>True while Enter is held as part of Alt+Enter, which the game must not see.</summary>
+    public bool EnterSwallowed => _swallowEnter;
+
+    /// <summary>Runs until the window closes; a screenshot run saves its frame and returns 0.</summary>
+    public int Run()
+    {
+        if (_options.Screenshot is { } shot) return Screenshot(shot, _options.After);
+        while (!_quit && !Raylib.WindowShouldClose()) Step(Raylib.GetFrameTime());
+        return 0;
+    }
+
+    /// <summary>One frame of <paramref name="dt"/> seconds drawn to the window.</summary>
+    public void Step(float dt)
+    {
+        HandleWindowKeys();
+        UpdateScreenSize();
+        ApplyFrameRate();
+        if (!Scripted) _input.Feed(World, _swallowEnter);
+        World.Frame(dt, _renderToWindow);
+    }
+
+    /// <summary>Runs game time without drawing (input and events still flow), e.g. before a screenshot.</summary>
+    public void Advance(float seconds, float dt = 1f / 60f)
+    {
+        double end = World.Clock.TimeAsDouble + seconds - 1e-6;
+        double limit = World.Clock.UnscaledTimeAsDouble + seconds * 4 + 10;
+        while (World.Clock.TimeAsDouble < end && World.Clock.UnscaledTimeAsDouble < limit)
+        {
+            UpdateScreenSize();
+            World.Frame(dt);
+            Raylib.PollInputEvents();
+        }
+    }
+
+    public bool TrySaveFrame(string path, out string saved)
+    {
+        saved = SaveFrame(path);
+        return true;
+    }
+
+    /// <summary>Draws the current state offscreen at the window's size and writes it as PNG.</summary>
+    public string SaveFrame(string path)
+    {
+        _capture.Draw(Screen.Width, Screen.Height, _drawFrame);
+        return _capture.SavePng(path);
+    }
+
+    private int Screenshot(string path, float after)
+    {
+        Advance(after);
+        // The last frame is a real one: its render pass both shows and captures the picture.
+        string? saved = null;
+        World.Frame(1f / 60f, () =>
+        {
+            saved = SaveFrame(path);
+            RenderToWindow();
+        });
+        Log.Info($"Screenshot saved to {saved}.");
+        return 0;
+    }
+
+    private void RenderToWindow()
+    {
+        Raylib.BeginDrawing();
+        DrawFrame();
+        Raylib.EndDrawing();
+    }
+
+    private void DrawFrame()
+    {
+        Renderer.Render(World, Screen.Width, Screen.Height);
+        UI.Draw(World);
+        Overlay?.Invoke();
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool altEnter = alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        if (altEnter) _swallowEnter = true;
+        else if (_swallowEnter && !Raylib.IsKeyDown(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.KpEnter)) _swallowEnter = false;
+        if (altEnter || Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static void UpdateScreenSize()
+    {
+        Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    private void ApplyFrameRate()
+    {
+        int target = World.Clock.TargetFrameRate;
+        if (target == _appliedFrameRate) return;
+        _appliedFrameRate = target;
+        if (target > 0)
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            Raylib.SetTargetFPS(target);
+        }
+        else
+        {
+            Raylib.SetTargetFPS(0);
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        World.Dispose();
+        Renderer.Dispose();
+        UI.Dispose();
+        Fonts.Dispose();
+        _capture.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Skulk.Engine.Rendering;
+
+namespace Skulk.Desktop.Rendering;
+
+/// <summary>
+/// Merges the static renderers (walls, floors, decoration) into a few world-space meshes, one
+/// set per material look and layer, so a whole map costs a handful of draw calls. The merge is
+/// redone only when the renderer set changes (the render world's generation) or when a static
+/// renderer is shown, hidden, recoloured or moved, which a cheap per-frame signature notices.
+/// </summary>
+internal sealed class StaticBatcher : IDisposable
+{
+    private const int MaxVertices = ushort.MaxValue;
+
+    /// <summary>Longest side of the pieces large floor faces are cut into, in metres.</summary>
+    public const float Cell = 2f;
+
+    private readonly PrimitiveLibrary _primitives;
+    private readonly List<Batch> _batches = new();
+    private object? _world;
+    private int _generation = int.MinValue;
+    private long _signature;
+
+    public StaticBatcher(PrimitiveLibrary primitives) => _primitives = primitives;
+
+    public int BatchCount => _batches.Count;
+    public int Rebuilds { get; private set; }
+
+    /// <summary>True for a renderer the merged meshes draw; the renderer skips it in the per-object pass.</summary>
+    public static bool IsMerged(MeshRenderer r) => r.Static && !r.Material.IsTransparent;
+
+    public void Sync(RenderWorld world)
+    {
+        var renderers = world.Renderers;
+        int generation = world.Generation;
+        long sig = Signature(renderers);
+        if (ReferenceEquals(world, _world) && generation == _generation && sig == _signature) return;
+        _world = world;
+        _generation = generation;
+        _signature = sig;
+        Rebuild(renderers);
+    }
+
+    public int Draw(int cullingMask)
+    {
+        int calls = 0;
+        Span<InstanceData> one = stackalloc InstanceData[1];
+        foreach (var b in _batches)
+        {
+            if ((cullingMask & (1 << b.Layer)) == 0) continue;
+            one[0] = b.Instance;
+            b.Mesh.Draw(one);
+            calls++;
+        }
+        return calls;
+    }
+
+    private static long Signature(List<MeshRenderer> renderers)
+    {
+        unchecked
+        {
+            long h = 17;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                if (!r.Static) continue;
+                var m = r.Material;
+                h = h * 31 + (r.Visible ? 1 : 2);
+                h = h * 31 + r.GameObject.Layer;
+                h = h * 31 + r.Transform.Version;
+                h = h * 31 + BitConverter.SingleToInt32Bits(m.Color.R) + 3L * BitConverter.SingleToInt32Bits(m.Color.G)
+                    + 7L * BitConverter.SingleToInt32Bits(m.Color.B) + 11L * BitConverter.SingleToInt32Bits(m.Color.A);
+                h = h * 31 + BitConverter.SingleToInt32Bits(m.Emission.R) + 3L * BitConverter.SingleToInt32Bits(m.Emission.G)
+                    + 7L * BitConverter.SingleToInt32Bits(m.Emission.B) + (m.Unlit ? 5 : 0);
+                h = h * 31 + (r.Mesh?.Version ?? -1);
+            }
+            return h;
+        }
+    }
+
+    private void Rebuild(List<MeshRenderer> renderers)
+    {
+        Release();
+        Rebuilds++;
+        var open = new Dictionary<(Vector4 Color, Vector4 Emission, int Layer), MeshData>();
+        var piece = new MeshData();
+        foreach (var r in renderers)
+        {
+            if (!r.Visible || !IsMerged(r)) continue;
+            piece.Clear();
+            var world = r.Transform.LocalToWorld;
+            if (r.Primitive is { } prim) AppendPrimitive(piece, _primitives.Cpu(prim), world);
+            else if (r.Mesh is { } mesh) AppendTwoSided(piece, mesh, world);
+            if (piece.VertexCount == 0 || piece.VertexCount > MaxVertices) continue;
+            var key = (MaterialLook.Color(r.Material), MaterialLook.Emission(r.Material), r.GameObject.Layer);
+            if (!open.TryGetValue(key, out var data) || data.VertexCount + piece.VertexCount > MaxVertices)
+            {
+                if (data is not null) Flush(data, key);
+                data = new MeshData();
+                open[key] = data;
+            }
+            int start = data.VertexCount;
+            for (int i = 0; i < piece.VertexCount; i++) data.AddVertex(piece.Positions[i], piece.Normals[i]);
+            foreach (var i in piece.Indices) data.Indices.Add((ushort)(start + i));
+        }
+        foreach (var (key, data) in open) Flush(data, key);
+    }
+
+    private void Flush(MeshData data, (Vector4 Color, Vector4 Emission, int Layer) key)
+    {
+        if (data.Indices.Count == 0) return;
+        var instance = new InstanceData { Model = Matrix4x4.Identity, Color = key.Color, Emission = key.Emission };
+        _batches.Add(new Batch(new GpuMesh(data), instance, key.Layer));
+    }
+
+    private static Matrix4x4 NormalMatrix(in Matrix4x4 world)
+    {
+        if (!Matrix4x4.Invert(world, out var inv)) return world;
+        var n = Matrix4x4.Transpose(inv);
+        n.M41 = n.M42 = n.M43 = 0;
+        return n;
+    }
+
+    private static void AppendPrimitive(MeshData dst, MeshData src, in Matrix4x4 world)
+    {
+        var nm = NormalMatrix(world);
+        // A mirroring scale turns the winding inside out; put it back.
+        bool flip = world.GetDeterminant() < 0;
+        var idx = src.Indices;
+        for (int i = 0; i + 2 < idx.Count; i += 3)
+        {
+            int a = idx[i], b = flip ? idx[i + 2] : idx[i + 1], c = flip ? idx[i + 1] : idx[i + 2];
+            Subdivided(dst,
+                Vector3.Transform(src.Positions[a], world), Vector3.Transform(src.Positions[b], world), Vector3.Transform(src.Positions[c], world),
+                Vector3.TransformNormal(src.Normals[a], nm), Vector3.TransformNormal(src.Normals[b], nm), Vector3.TransformNormal(src.Normals[c], nm));
+        }
+    }
+
+    /// <summary>Hand-made meshes may wind either way, so they go in with both faces.</summary>
+    private static void AppendTwoSided(MeshData dst, Mesh src, in Matrix4x4 world)
+    {
+        var nm = NormalMatrix(world);
+        var v = src.Vertices;
+        var n = src.Normals;
+        var t = src.Triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            Vector3 pa = Vector3.Transform(v[t[i]], world), pb = Vector3.Transform(v[t[i + 1]], world), pc = Vector3.Transform(v[t[i + 2]], world);
+            Vector3 na = Vector3.TransformNormal(n[t[i]], nm), nb = Vector3.TransformNormal(n[t[i + 1]], nm), nc = Vector3.TransformNormal(n[t[i + 2]], nm);
+            Subdivided(dst, pa, pb, pc, na, nb, nc);
+            Subdivided(dst, pa, pc, pb, -na, -nc, -nb);
+        }
+    }
+
+    /// <summary>
+    /// Adds a triangle, a floor one cut into a grid of pieces no longer than <see cref="Cell"/>
+    /// on a side: lighting is computed per vertex, so a big floor needs the vertices for a
+    /// lamp's pool of light to show on it.
+    /// </summary>
+    private static void Subdivided(MeshData dst, Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
+    {
+        float longest = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
+        // Only faces looking up are cut: that is where lamps pool; walls keep their few triangles,
+        // as every extra triangle costs the software rasteriser more than a lit pixel does.
+        var face = Vector3.Cross(b - a, c - a);
+        bool floor = face.LengthSquared() > 1e-12f && Vector3.Normalize(face).Y > 0.7f;
+        int n = floor ? Math.Clamp((int)MathF.Ceiling(longest / Cell), 1, 48) : 1;
+        int start = dst.VertexCount;
+        for (int i = 0; i <= n; i++)
+        {
+            for (int j = 0; j <= n - i; j++)
+            {
+                float u = i / (float)n, w = j / (float)n, rest = 1f - u - w;
+                dst.AddVertex(a * rest + b * u + c * w, SafeNormal(na * rest + nb * u + nc * w));
+            }
+        }
+        // Row i of the grid starts after the rows before it, which hold n + 1, n, n - 1, ... vertices.
+        int Index(int i, int j) => start + i * (n + 1) - i * (i - 1) / 2 + j;
+        for (int i = 0; i < n; i++)
+        {
+            for (int j = 0; j < n - i; j++)
+            {
+                dst.AddTriangle(Index(i, j), Index(i + 1, j), Index(i, j + 1));
+                if (i + j < n - 1) dst.AddTriangle(Index(i + 1, j), Index(i + 1, j + 1), Index(i, j + 1));
+            }
+        }
+    }
+
+    private static Vector3 SafeNormal(Vector3 n) => n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+
+    private void Release()
+    {
+        foreach (var b in _batches) b.Mesh.Dispose();
+        _batches.Clear();
+    }
+
+    public void Dispose() => Release();
+
+    private sealed record Batch(GpuMesh Mesh, InstanceData Instance, int Layer);
+}

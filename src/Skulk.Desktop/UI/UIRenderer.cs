@@ -1,0 +1,158 @@
+using System.Numerics;
+using Raylib_cs;
+using Skulk.Engine.Core;
+using Skulk.Engine.UI;
+using Image = Skulk.Engine.UI.Image;
+using Rect = Skulk.Engine.UI.Rect;
+
+namespace Skulk.Desktop.UI;
+
+/// <summary>
+/// Paints the UI model's draw list over the 3D picture: images (sprite or colour, fills, tint and
+/// alpha already folded into the item's colour), texts with the shipped font, the caret of a
+/// focused input field, and clipping by scissor. World-space panels arrive already projected.
+/// </summary>
+internal sealed class UIRenderer : IDisposable
+{
+    private readonly TextureStore _textures = new();
+
+    public UIRenderer(FontSet fonts) => Fonts = fonts;
+
+    public FontSet Fonts { get; }
+
+    public TextureStore Textures => _textures;
+
+    public void Draw(World world)
+    {
+        var ui = world.FindSystem<UIEventSystem>();
+        if (ui is null) return;
+        var items = ui.DrawItems;
+        if (items.Length == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        bool clipping = false;
+        Rect clip = default;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.HasClip != clipping || (item.HasClip && item.Clip != clip))
+            {
+                if (clipping) Raylib.EndScissorMode();
+                clipping = item.HasClip;
+                clip = item.Clip;
+                if (clipping)
+                {
+                    var r = item.Clip;
+                    Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+                }
+            }
+            var color = ToRaylib(item.Color);
+            if (color.A == 0) continue;
+            switch (item.Graphic)
+            {
+                case Image image: DrawImage(image, item.Quad, color); break;
+                case Text text: DrawText(text, item, color); break;
+            }
+        }
+        if (clipping) Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawImage(Image image, in Quad quad, Raylib_cs.Color color)
+    {
+        Texture2D? texture = image.Sprite is { } sprite ? _textures.Get(sprite.ModelSource is null ? sprite.Texture : "model:" + sprite.ModelSource) : null;
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(image, quad, color);
+            return;
+        }
+        image.GetFillBounds(out var min, out var max);
+        var part = quad.Sub(min, max);
+        if (texture is { } tex && image.Sprite is { } s)
+        {
+            // Texture coordinates of the sprite's region, flipped to the texture's top-down rows.
+            float u0 = (s.Rect.X + s.Rect.Width * min.X) / tex.Width, u1 = (s.Rect.X + s.Rect.Width * max.X) / tex.Width;
+            float v0 = (s.Rect.Y + s.Rect.Height * (1f - max.Y)) / tex.Height, v1 = (s.Rect.Y + s.Rect.Height * (1f - min.Y)) / tex.Height;
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(part.TopLeft.X, part.TopLeft.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(part.BottomLeft.X, part.BottomLeft.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(part.BottomRight.X, part.BottomRight.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(part.TopRight.X, part.TopRight.Y);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            return;
+        }
+        Raylib.DrawTriangle(part.TopLeft, part.BottomLeft, part.BottomRight, color);
+        Raylib.DrawTriangle(part.TopLeft, part.BottomRight, part.TopRight, color);
+    }
+
+    /// <summary>A radial fill as a fan of thin slices from the centre, starting at the fill origin.</summary>
+    private static void DrawRadial(Image image, in Quad quad, Raylib_cs.Color color)
+    {
+        const int Slices = 48;
+        float amount = Math.Clamp(image.FillAmount, 0f, 1f);
+        if (amount <= 0f) return;
+        float start = image.FillOrigin switch { 1 => 0f, 2 => MathF.PI / 2f, 3 => MathF.PI, _ => -MathF.PI / 2f };
+        float dir = image.FillClockwise ? -1f : 1f;
+        int n = Math.Max(1, (int)MathF.Ceiling(Slices * amount));
+        var centre = quad.At(0.5f, 0.5f);
+        var prev = Edge(quad, start);
+        for (int k = 1; k <= n; k++)
+        {
+            float a = start + dir * 2f * MathF.PI * amount * k / n;
+            var next = Edge(quad, a);
+            Raylib.DrawTriangle(centre, prev, next, color);
+            prev = next;
+        }
+    }
+
+    /// <summary>Where a ray from the centre at angle <paramref name="a"/> (0 = right, counter-clockwise) leaves the quad.</summary>
+    private static Vector2 Edge(in Quad quad, float a)
+    {
+        float c = MathF.Cos(a), s = MathF.Sin(a);
+        float k = 0.5f / MathF.Max(MathF.Abs(c), MathF.Abs(s));
+        return quad.At(0.5f + c * k, 0.5f + s * k);
+    }
+
+    private void DrawText(Text text, in UIDrawItem item, Raylib_cs.Color color)
+    {
+        var layout = text.Layout;
+        var rect = text.RectTransform.Rect;
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        float pixels = layout.FontSize * item.PixelsPerUnit;
+        if (pixels < 1f) return;
+        float angle = item.Quad.AngleDegrees;
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Content.Length == 0) continue;
+            var local = layout.LineTopLeft(i, rect, text.Alignment);
+            var screen = item.Quad.At((local.X - rect.XMin) / rect.Width, (local.Y - rect.YMin) / rect.Height);
+            Fonts.Draw(lines[i].Content, screen, pixels, angle, color, text.Bold, text.Font);
+        }
+        if (text.GetComponentInParent<InputField>() is { CaretVisible: true } field && field.TextComponent == text) DrawCaret(field, text, item, rect, pixels);
+    }
+
+    private void DrawCaret(InputField field, Text text, in UIDrawItem item, Rect rect, float pixels)
+    {
+        var layout = text.Layout;
+        int caret = Math.Clamp(field.CaretPosition, 0, field.Text.Length);
+        float x = Fonts.MeasureWidth(field.Text.AsSpan(0, caret), layout.FontSize, text.Font, text.Bold);
+        var local = layout.LineTopLeft(0, rect, text.Alignment) + new Vector2(x, 0);
+        var top = item.Quad.At((local.X - rect.XMin) / rect.Width, (local.Y - rect.YMin) / rect.Height);
+        var bottom = top + new Vector2(0, pixels * FontSet.LineFactor);
+        Raylib.DrawLineEx(top, bottom, MathF.Max(2f, pixels / 16f), ToRaylib(text.Color));
+    }
+
+    private static Raylib_cs.Color ToRaylib(Skulk.Engine.Core.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    public void Dispose() => _textures.Dispose();
+}

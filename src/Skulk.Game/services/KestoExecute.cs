@@ -1,0 +1,49 @@
+using Skulk.Engine.Core;
+using Skulk.Engine.Diagnostics;
+using Skulk.Game.Flow;
+using Skulk.Sdk;
+
+namespace Skulk.Game.Services;
+
+/// <summary>
+/// Starts the social SDK once per run so it can record the app's activation. The first copy to
+/// wake survives scene loads; a copy in a scene loaded again stays inert.
+/// </summary>
+public sealed class KestoExecute : MonoBase
+{
+    private static bool _isInit;
+    private static World? _world;
+
+    /// <summary>Set by the first copy that wakes in this run (this world).</summary>
+    public static bool IsInit
+    {
+        get { Sync(); return _isInit; }
+        private set { Sync(); _isInit = value; }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsInit) return;
+        IsInit = true;
+        GameObject.DontDestroyOnLoad(GameObject);
+        try
+        {
+            var social = SdkServices.Current.Social;
+            if (social.IsInitialized) social.ActivateApp();
+            else social.Init(social.ActivateApp);
+        }
+        catch (Exception e)
+        {
+            Log.Error("[KestoExecute] " + e.Message);
+        }
+    }
+
+    private static void Sync()
+    {
+        var world = World.HasCurrent ? World.Current : null;
+        if (ReferenceEquals(world, _world)) return;
+        _world = world;
+        _isInit = false;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Skulk.Content.Ui;
+using Skulk.Engine.Hosting;
+using Skulk.Engine.UI;
+
+namespace Skulk.Content.Tests.Ui;
+
+public class UiKitTests
+{
+    [Fact]
+    public void A_button_switched_off_is_greyed_and_ignores_clicks_until_switched_on()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiKit.Canvas("Menu", 0);
+        var play = UiKit.Button(canvas.RectTransform, "Play", UiRole.Primary, new Vector2(400f, 120f));
+        var events = host.World.GetSystem<UIEventSystem>();
+        int presses = 0;
+        play.Button.OnClick.AddListener(() => presses++);
+        Assert.Equal(UiPalette.Primary, play.Face.Color);
+
+        play.SetInteractable(false);
+        events.Click(play.Button);
+        Assert.Equal(0, presses);
+        Assert.Equal(UiPalette.Disable(UiPalette.Primary), play.Face.Color);
+        Assert.All(play.Face.Layers, l => Assert.Equal(play.Face.Color, l.Color));
+
+        play.SetInteractable(true);
+        Assert.Same(play.GameObject, events.Click(play.Button));
+        Assert.Equal(1, presses);
+        Assert.Equal(UiPalette.Primary, play.Face.Color);
+    }
+
+    [Fact]
+    public void An_icon_button_shows_its_sprite_beside_the_label_and_goes_without_one_that_is_missing()
+    {
+        using var host = new HeadlessHost();
+        SpriteRegistry.Register(new SpriteAtlas("KitTest").Add(new Sprite("icon_video", "kit", new Rect(0, 0, 64, 64))));
+        try
+        {
+            var canvas = UiKit.Canvas("Menu", 0);
+            var size = new Vector2(420f, 130f);
+            var video = UiKit.IconButton(canvas.RectTransform, "icon_video", "x3 Gold", UiRole.Positive, size);
+            var plain = UiKit.IconButton(canvas.RectTransform, "icon_missing", "x3 Gold", UiRole.Positive, size);
+            host.Step();
+
+            Assert.Equal("icon_video", video.Icon!.Sprite!.Name);
+            Assert.True(video.Icon.RectTransform.ScreenRect.XMax <= video.Label.RectTransform.ScreenRect.XMin);
+            Assert.Null(plain.Icon);
+            Assert.True(plain.Label.RectTransform.Size.X > video.Label.RectTransform.Size.X);
+        }
+        finally
+        {
+            SpriteRegistry.Register(new SpriteAtlas("KitTest"));
+        }
+    }
+}

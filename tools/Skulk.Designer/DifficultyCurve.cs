@@ -1,0 +1,78 @@
+namespace Skulk.Designer;
+
+/// <summary>
+/// How a level's numbers grow with its number. Every figure is a function of the level's
+/// progress t, 0 at the first level of a mode and 1 at the last, so retuning the whole set is
+/// a matter of changing one line here.
+/// </summary>
+public static class DifficultyCurve
+{
+    public const int LastLevel = 40;
+
+    /// <summary>Progress of an impostor/crew level 1..40.</summary>
+    public static double SharedProgress(int level) => (level - 1) / (double)(LastLevel - 1);
+
+    /// <summary>Progress of a task level 0..40.</summary>
+    public static double TaskProgress(int level) => level / (double)LastLevel;
+
+    public static int SharedGold(int level) => RoundTo(50 + 8.0 * (level - 1), 5);
+
+    public static int TaskGold(int level) => RoundTo(40 + 8.0 * level, 5);
+
+    /// <summary>Later levels shrink their layout, so the same ship feels tighter.</summary>
+    public static float Scale(double t) => t < 1 / 3.0 ? 1f : t < 2 / 3.0 ? 0.95f : 0.9f;
+
+    /// <summary>
+    /// The levels cycle through a window of the layouts (smallest first) that slides up every six
+    /// levels: the first levels alternate the two smallest maps, the last ones the four largest,
+    /// which have room for the larger crews.
+    /// </summary>
+    public static int LayoutIndex(int ordinal, int layoutCount)
+    {
+        int last = Math.Min(layoutCount - 1, 1 + ordinal / 6);
+        int first = Math.Max(0, last - 3);
+        return first + ordinal % (last - first + 1);
+    }
+
+    // Impostor mode: more crewmates who finish their tasks sooner.
+    public static int ImpostorCrew(double t) => Round(3 + 7 * t);
+
+    public static int TasksPerCrewmate(double t) => Round(4 - 1.4 * t);
+
+    public static double StationTime(double t) => 8 - 4.5 * t;
+
+    public static double CrewSpeed(double t) => 2 + 1.0 * t;
+
+    /// <summary>The player must get closer to a crewmate before it can be killed.</summary>
+    public static double KillRadius(double t) => 2.6 - 0.9 * t;
+
+    // Crew mode.
+    public static int CrewModeCrew(double t) => Round(4 + 6 * t);
+
+    // Task mode: longer chains, more and faster hunters who see further.
+    public static int PlayerStations(double t) => Round(2 + 5 * t);
+
+    public static int Hunters(double t) => Round(1 + 3 * t);
+
+    public static double HunterSpeed(double t) => 2 + 1.4 * t;
+
+    public static double HunterSight(double t) => 3.5 + 2 * t;
+
+    public static double ChargeTime(double t) => 1.5 + 2.5 * t;
+
+    public static double DownloadTime(double t) => 3 + 5 * t;
+
+    /// <summary>Seconds per sweep of the sliding link: faster is harder.</summary>
+    public static double WiringSweep(double t) => 1.6 - 0.8 * t;
+
+    /// <summary>Seconds per turn of a circle link.</summary>
+    public static double CircleTurn(double t) => 3 - 1.5 * t;
+
+    public static int HexagonLength(double t) => Round(3 + 3 * t);
+
+    public static int KeypadLength(double t) => Round(3 + 5 * t);
+
+    public static int Round(double v) => (int)Math.Round(v, MidpointRounding.AwayFromZero);
+
+    private static int RoundTo(double v, int step) => Round(v / step) * step;
+}

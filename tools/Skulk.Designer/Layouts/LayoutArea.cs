@@ -1,0 +1,6 @@
+using Skulk.Content.Levels;
+
+namespace Skulk.Designer.Layouts;
+
+/// <summary>A floor rectangle as the layout author drew it, in layout units.</summary>
+public sealed record LayoutArea(string Name, FloorKind Kind, FlatRect Rect);
