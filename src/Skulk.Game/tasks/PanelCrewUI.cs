@@ -1,46 +1,80 @@
+using System.Globalization;
+using Skulk.Engine.Animation;
 using Skulk.Engine.Core;
+using Skulk.Engine.UI;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
 
 namespace Skulk.Game.Tasks;
 
-/// <summary>The count of computer crewmates still alive.</summary>
+/// <summary>
+/// The count of computer crewmates still alive, with the level number and a mode icon. It ends
+/// the level: Impostor mode is won when nobody is left, Crew mode lost when only the computer
+/// impostor is.
+/// </summary>
 public sealed class PanelCrewUI : SingletonGame<PanelCrewUI>
 {
+    public const string LevelText = "Level ";
+
+    public Text? TxtNumberCrew;
+    public Text? TxtLevel;
+    public Image? Icon;
+    public Sprite? CrewSprite;
+    public Sprite? ImpostorSprite;
+
     private int _totalCrew;
+
+    /// <summary>Crewmates still counted.</summary>
+    public int TotalCrew => _totalCrew;
 
     /// <summary>Only the computer impostor is left.</summary>
     public bool IsImpostorAlive => _totalCrew == 1;
 
-    /// <summary>Crewmates still counted; never below 0.</summary>
-    public int TotalCrew => _totalCrew;
+    public void Init()
+    {
+        _totalCrew = World.Current.FindObjectsOfType<MiniCrew>().Count;
+        ShowCount();
+        if (TxtLevel is not null) TxtLevel.Value = LevelText + GameModels.CurrentLevel.ToString(CultureInfo.InvariantCulture);
+        if (Icon is not null)
+            Icon.Sprite = GameManager.Instance.GameType == GameEnum.GameType.Task ? ImpostorSprite : CrewSprite;
+    }
 
-    public void Init() => _totalCrew = World.Current.FindObjectsOfType<MiniCrew>().Count;
-
-    /// <summary>One crewmate fewer: none left wins Impostor mode; only the impostor left loses Crew mode.</summary>
+    /// <summary>One crewmate fewer: a death, or a crewmate ejected who was not the impostor.</summary>
     public void UpdateCrew()
     {
         _totalCrew = Math.Max(0, _totalCrew - 1);
+        ShowCount();
         var game = GameManager.Instance;
-        if (game.GameType == GameEnum.GameType.Impostor)
+        switch (game.GameType)
         {
-            if (_totalCrew <= 0) game.Win();
+            case GameEnum.GameType.Impostor:
+                if (_totalCrew <= 0) game.Win();
+                break;
+            case GameEnum.GameType.Crew:
+                if (_totalCrew == 1) ImpostorCatchesPlayer(game);
+                break;
         }
-        else if (game.GameType == GameEnum.GameType.Crew && _totalCrew == 1)
+    }
+
+    private static void ImpostorCatchesPlayer(GameManager game)
+    {
+        game.LoseType = GameEnum.LoseType.ImposterKilled;
+        game.Lose();
+        var impostor = LevelManager.Instance.GetMiniCrewImpostor;
+        var player = game.Player;
+        if (Component.Alive(impostor))
         {
-            game.LoseType = GameEnum.LoseType.ImposterKilled;
-            game.Lose();
-            var impostor = LevelManager.Instance.GetMiniCrewImpostor;
-            var player = game.Player;
-            if (impostor is not null)
-            {
-                impostor.GetComponent<MiniCrew>()?.Pause(true);
-                var anim = impostor.GetComponent<Skulk.Engine.Animation.Animator>();
-                if (anim is not null) anim.Enabled = false;
-                if (player is not null) impostor.Position = player.Transform.Position;
-            }
-            player?.Death();
-            ControllerManager.Instance.ControlsVisible(false);
+            impostor!.GetComponent<MiniCrew>()?.Pause(true);
+            var anim = impostor.GetComponent<Animator>() ?? impostor.GetComponentInChildren<Animator>();
+            if (anim is not null) anim.Enabled = false;
+            if (Component.Alive(player)) impostor.Position = player!.Transform.Position;
         }
+        if (Component.Alive(player)) player!.Death();
+        ControllerManager.Instance.ControlsVisible(false);
+    }
+
+    private void ShowCount()
+    {
+        if (TxtNumberCrew is not null) TxtNumberCrew.Value = _totalCrew.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -71,7 +71,7 @@ public class MiniCrewTests
         Assert.InRange(bar.Bar!.LocalScale.X, 0.45f, 0.65f);
         Assert.True(host.RunUntil(() => !bar.IsRunning, 1));
         Assert.True(first.IsCompleted);
-        Assert.Equal(1, PanelTaskUI.Instance.CountTask);
+        Assert.Equal(1, PanelTaskUI.Instance.TotalTaskDone);
         Assert.Same(second, crew.CurrentTask);
         Assert.Equal(1, crew.TaskIndex);
 
