@@ -8,7 +8,7 @@ namespace Skulk.Content.Menus;
 /// <summary>
 /// Places "HandTutUI" and its two pointers. The first points at the home screen's settings button
 /// and belongs on the home screen, so it goes away with the menu when a level starts; the second
-/// sits inside the settings dialog on the craft choice, so it shows only while the settings are open.
+/// frames the craft choice inside the settings dialog, so it shows only while the settings are open.
 /// The tutorial's own object stays on, so it starts with the scene.
 /// </summary>
 public static class HandTutBuilder
@@ -36,7 +36,8 @@ public static class HandTutBuilder
 
         var panel1 = MenuKit.Pointer(home ?? parent, "Panel1", settingsAnchor ?? UiAnchor.TopRight, settingsTip ?? DefaultSettingsTip);
         var craft = SettingsBuilder.CraftChoice(settings);
-        var panel2 = MenuKit.Pointer(craft, "Panel2", UiAnchor.Center, new Vector2(0f, -40f));
+        // A frame rather than an arrow: an arrow would hide the choice's label or the name row.
+        var panel2 = MenuKit.Highlight(craft, "Panel2");
         tut.Panel1 = panel1.GameObject;
         tut.Panel2 = panel2.GameObject;
 

@@ -19,6 +19,8 @@ public static class MenuKit
 
     public static readonly Vector2 CardButton = new(260f, 84f);
 
+    public const string TapText = "Tap";
+
     /// <summary>Starts a dialog: a switched-off root filling <paramref name="parent"/>, the dimming and a
     /// window. Finish it with <see cref="Finish"/> once its content and behaviours are in place.</summary>
     public static (RectTransform Root, Image Fade, UiWindow Window) Dialog(RectTransform parent, string objectName, Vector2 size, string title, bool closable = true)
@@ -139,8 +141,9 @@ public static class MenuKit
     {
         var mark = RectTransform.Create("Check", parent.Transform);
         UiKit.Place(mark, UiAnchor.Left, offset - new Vector2(side / 2f, 0f), new Vector2(side));
-        Bar(mark, new Vector2(-side * 0.22f, -side * 0.12f), new Vector2(side * 0.42f, side * 0.16f), 45f);
-        Bar(mark, new Vector2(side * 0.12f, side * 0.02f), new Vector2(side * 0.72f, side * 0.16f), -50f);
+        // Angles turn counter-clockwise: the short stroke falls to the corner, the long one rises from it.
+        Bar(mark, new Vector2(-side * 0.2f, -side * 0.1f), new Vector2(side * 0.42f, side * 0.16f), -40f);
+        Bar(mark, new Vector2(side * 0.17f, side * 0.04f), new Vector2(side * 0.74f, side * 0.16f), 51f);
     }
 
     /// <summary>A buy button: a coin and the price label, which it returns.</summary>
@@ -218,6 +221,41 @@ public static class MenuKit
         return area;
     }
 
+    /// <summary>A gold frame around <paramref name="target"/> with a "Tap" label on its top edge: the
+    /// pointer for a control that an arrow would hide. Nothing of it catches the pointer.</summary>
+    public static RectTransform Highlight(RectTransform target, string name)
+    {
+        var rect = RectTransform.Create(name, target.Transform);
+        rect.Stretch(-14f);
+        Frame(rect, UiPalette.Edge, 16f, 0f);
+        Frame(rect, UiPalette.Gold, 10f, 3f);
+        var pill = RectTransform.Create("Label", rect.Transform);
+        UiKit.Place(pill, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(150f, 64f));
+        UiShape.Create(pill, "Edge", UiPalette.Gold, 32f, raycast: false);
+        var face = UiShape.Create(pill, "Face", UiPalette.Night, 28f, raycast: false);
+        face.RectTransform.Stretch(4f);
+        var text = UiKit.Text(pill, TapText, UiMetrics.ButtonText, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true, name: "TxtLabel");
+        UiKit.FitDown(text);
+        UiKit.Inset(text.RectTransform, 12f, 2f, 12f, 2f);
+        return rect;
+    }
+
+    private static void Frame(RectTransform rect, Color colour, float thickness, float inset)
+    {
+        foreach (var (anchor, horizontal) in new[] { (UiAnchor.Top, true), (UiAnchor.Bottom, true), (UiAnchor.Left, false), (UiAnchor.Right, false) })
+        {
+            var bar = UIObjects.Add<Image>(rect, "Frame");
+            bar.Color = colour;
+            bar.RaycastTarget = false;
+            var r = bar.RectTransform;
+            r.AnchorMin = horizontal ? new Vector2(0f, anchor.Y) : new Vector2(anchor.X, 0f);
+            r.AnchorMax = horizontal ? new Vector2(1f, anchor.Y) : new Vector2(anchor.X, 1f);
+            r.Pivot = anchor;
+            r.SizeDelta = horizontal ? new Vector2(-2f * inset, thickness) : new Vector2(thickness, -2f * inset);
+            r.AnchoredPosition = horizontal ? new Vector2(0f, anchor.Y > 0.5f ? -inset : inset) : new Vector2(anchor.X > 0.5f ? -inset : inset, 0f);
+        }
+    }
+
     /// <summary>The model pictures, registered once for the process.</summary>
     public static SpriteAtlas Atlas() => SpriteRegistry.FindAtlas(ModelSprites.AtlasName) ?? ModelSprites.Register();
 
@@ -233,7 +271,7 @@ public static class MenuKit
         var pill = RectTransform.Create("Label", rect.Transform);
         UiKit.Place(pill, UiAnchor.Bottom, Vector2.Zero, new Vector2(180f, 72f));
         UiShape.Create(pill, "Face", UiPalette.Night, 36f, raycast: false);
-        var text = UiKit.Text(pill, "Tap", UiMetrics.ButtonText, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true, name: "TxtLabel");
+        var text = UiKit.Text(pill, TapText, UiMetrics.ButtonText, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true, name: "TxtLabel");
         UiKit.FitDown(text);
         return rect;
     }
