@@ -39,8 +39,10 @@ public static class TaskBuild
     {
         ArgumentNullException.ThrowIfNull(station);
         ArgumentNullException.ThrowIfNull(data);
+        // Checked before anything is added, so a refused station is left as it was.
+        var type = TypeOf(data.Type);
         var player = station.AddComponent<TaskPlayer>();
-        player.Type = TypeOf(data.Type);
+        player.Type = type;
         var box = station.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = data.Size;
