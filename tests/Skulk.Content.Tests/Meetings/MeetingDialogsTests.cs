@@ -39,7 +39,8 @@ public class MeetingDialogsTests
             crew.Add(mate);
         }
         crew[^1].SetImpostor();
-        host.Step();
+        // The level has been running a while: the crew's routines have found the game's managers.
+        host.RunFor(0.5f);
         return new Meeting(alarm, choice, result, crew, host.World.GetSystem<UIEventSystem>());
     }
 
@@ -125,6 +126,29 @@ public class MeetingDialogsTests
         host.RunFor(PopupReportedResult.FlightTime / 2f);
         Assert.True(figure.ScreenRect.XMin > width, $"figure at {figure.ScreenRect} at the end");
         AssertReadable(m.Result.TxtTitle, UiMetrics.TitleMin);
+    }
+
+    [Fact]
+    public void The_flashing_alarm_and_the_tumbling_flight_allocate_nothing_per_frame()
+    {
+        using var host = new HeadlessHost();
+        var m = Scene(host, 4);
+
+        m.Result.Show(m.Crew[1].Profile!);
+        host.RunFor(0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFor(2f);
+        long flight = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.RunFor(2f);
+        Assert.False(m.Result.PopupBase!.IsShow);
+
+        m.Alarm.Show(m.Crew[0].Id);
+        host.RunFor(0.3f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFor(0.6f);
+        long alarm = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 0L), (alarm, flight));
     }
 
     private static void AssertOnScreen(Transform panel, UIEventSystem events, int width, int height)
