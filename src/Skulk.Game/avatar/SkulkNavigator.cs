@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Game.Flow;
 
@@ -11,4 +12,13 @@ public sealed class SkulkNavigator : MonoBase
     public Transform? Target => _target;
 
     public void SetTarget(Transform? t) => _target = t;
+
+    // After the avatar has moved this frame, so the arrow never lags a step behind.
+    protected override void LateUpdate()
+    {
+        if (!Component.Alive(_target)) return;
+        var dir = _target!.Position - trans.Position;
+        if (dir.LengthSquared() < 1e-10f) return;
+        trans.Rotation = EulerMath.LookRotation(dir, Vector3.UnitY);
+    }
 }

@@ -1,14 +1,21 @@
+using System.Collections;
+using Skulk.Engine.Routines;
+using Skulk.Game.Audio;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
+using Skulk.Game.Meetings;
+using Skulk.Game.Tasks;
 
 namespace Skulk.Game.Map;
 
 /// <summary>
 /// A crewmate's visibility to the player in Crew mode. Hidden crewmates are the ones the
-/// computer impostor may kill.
+/// computer impostor may kill; the first sight of a body starts a report meeting.
 /// </summary>
 public sealed class Hideable : MonoBase, IHideable
 {
+    public const float ReportDelay = 1f;
+
     /// <summary>Outside the player's view; false at creation.</summary>
     public bool IsHide { get; private set; }
 
@@ -21,7 +28,25 @@ public sealed class Hideable : MonoBase, IHideable
 
     public void Visible(bool status) => IsHide = !status;
 
-    public void OnFOVEnter() => Visible(true);
+    public void OnFOVEnter()
+    {
+        if (MiniCrew is { IsDeath: true } && !IsDetect)
+        {
+            IsDetect = true;
+            SoundUtils.ImpostorKillMusic();
+            ControllerManager.Instance.ControlsVisible(false);
+            StartCoroutine(Report());
+            CameraManager.Instance.SetTargetDirect(trans);
+        }
+        Visible(true);
+    }
 
     public void OnFOVLeave() => Visible(false);
+
+    private IEnumerator Report()
+    {
+        yield return Wait.Seconds(ReportDelay);
+        // With only the impostor left the level is already lost: no meeting.
+        if (!PanelCrewUI.Instance.IsImpostorAlive) PopupDeadboyReported.Instance.Show(MiniCrew!.Id);
+    }
 }

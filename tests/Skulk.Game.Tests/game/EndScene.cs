@@ -89,7 +89,8 @@ internal sealed class EndScene
         var avatar = go.AddComponent<SkulkController>();
         avatar.Id = id;
         avatar.Profile = go.AddComponent<Profile>();
-        avatar.Profile.Name = "Me";
+        // The avatar names itself after the player's saved name when it starts.
+        PlayerModels.SetUsername("Me");
         Game.Player = avatar;
         return avatar;
     }

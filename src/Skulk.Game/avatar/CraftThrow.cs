@@ -1,0 +1,18 @@
+using System.Numerics;
+using Skulk.Engine.Tweening;
+
+namespace Skulk.Game.Avatar;
+
+/// <summary>A block-style figure that tumbles while it flies away, as scene decoration.</summary>
+public sealed class CraftThrow : CrewThrow
+{
+    public const float FlyTo = -1000;
+    public const float FlyTime = 4;
+
+    protected override void Start()
+    {
+        base.Start();
+        trans.LocalPosition = new Vector3(0, 5, 0);
+        trans.TweenLocalMoveZ(FlyTo, FlyTime);
+    }
+}

@@ -1,0 +1,58 @@
+using Skulk.Engine.Core;
+using Skulk.Engine.UI;
+using Skulk.Game.Flow;
+
+namespace Skulk.Game.Crew;
+
+/// <summary>The world-space kill button above a crewmate; a tap makes the player's avatar kill it.</summary>
+public sealed class MiniCrewCommand : MonoBase
+{
+    /// <summary>Local heights above the crewmate: higher while its progress bar shows.</summary>
+    public const float HeightWithProgress = 0.0476f;
+    public const float HeightAlone = 0.0378f;
+
+    private MiniCrew? _crew;
+    private Transform? _cam;
+    private Button? _button;
+
+    /// <summary>The button was tapped; it never shows again.</summary>
+    public bool IsAction { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _button = GetComponentInChildren<Button>(includeInactive: true);
+        _button?.OnClick.AddListener(OnClick);
+    }
+
+    protected override void Start()
+    {
+        _crew = trans.Parent?.GetComponentInParent<MiniCrew>();
+        _cam = CameraManager.Instance.MainCamera;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!Component.Alive(_cam)) return;
+        trans.LookAt(trans.Position + _cam!.Forward);
+        var p = trans.LocalPosition;
+        bool working = _crew?.ProgressTask is { IsRunning: true };
+        p.Y = working ? HeightWithProgress : HeightAlone;
+        trans.LocalPosition = p;
+    }
+
+    public void ShowCommand(bool status) => GameObject.SetActive(status);
+
+    public void OnClick()
+    {
+        _crew ??= trans.Parent?.GetComponentInParent<MiniCrew>();
+        if (IsAction || _crew is null || _crew.IsDeath) return;
+        // A tap while the avatar is still busy with another kill is not spent.
+        var player = GameManager.Instance.Player;
+        if (player is null || player.IsDeath || player.IsAttacking) return;
+        IsAction = true;
+        _crew.ActionCommand();
+    }
+
+    protected override void OnDestroy() => _button?.OnClick.RemoveListener(OnClick);
+}

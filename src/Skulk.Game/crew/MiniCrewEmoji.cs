@@ -1,0 +1,42 @@
+using Skulk.Engine.Core;
+using Skulk.Engine.UI;
+using Skulk.Game.Flow;
+
+namespace Skulk.Game.Crew;
+
+/// <summary>The emoji bubble above a crewmate: a demon for a hunter that sees the player, fear for a witness.</summary>
+public sealed class MiniCrewEmoji : MonoBase
+{
+    public const string DemonSprite = "emoji_demon";
+    public const string FearSprite = "emoji_fear";
+
+    public Image? Icon;
+    public SpriteAtlas? Atlas;
+
+    private Transform? _cam;
+
+    public bool IsShow => GameObject.ActiveSelf;
+
+    protected override void Start() => _cam = CameraManager.Instance.MainCamera;
+
+    protected override void LateUpdate()
+    {
+        if (Component.Alive(_cam)) trans.LookAt(trans.Position + _cam!.Forward);
+    }
+
+    public void Show(GameEnum.EmojiType type)
+    {
+        GameObject.SetActive(true);
+        string? name = type switch
+        {
+            GameEnum.EmojiType.Evil => DemonSprite,
+            GameEnum.EmojiType.Fear => FearSprite,
+            _ => null,
+        };
+        if (name is null || Icon is null || Atlas is null) return;
+        var sprite = Atlas.GetSprite(name);
+        if (sprite is not null) Icon.Sprite = sprite;
+    }
+
+    public void Hide() => GameObject.SetActive(false);
+}

@@ -1,0 +1,90 @@
+using System.Collections;
+using System.Numerics;
+using Skulk.Engine.Core;
+using Skulk.Engine.Routines;
+using Skulk.Game.Flow;
+
+namespace Skulk.Game.Crew;
+
+/// <summary>
+/// The progress bar above a working crewmate. It fills in steps of 0.1 s; when it is full the
+/// crewmate's task is done and its <see cref="MiniCrew.TaskCompletedCallback"/> runs.
+/// </summary>
+public sealed class MiniCrewProgressTask : MonoBase
+{
+    public const float Step = 0.1f;
+
+    /// <summary>Its local x scale is the fraction done.</summary>
+    public Transform? Bar;
+
+    private MiniCrew? _crew;
+    private Transform? _cam;
+    private float _timeTask;
+    private float _timeRun;
+    private Vector3 _scaleBar;
+    private bool _isPause;
+    private readonly WaitSeconds _stepWait = new(Step);
+
+    public bool IsRunning { get; private set; }
+
+    public bool IsPause => _isPause;
+
+    /// <summary>Seconds of work counted so far.</summary>
+    public float TimeRun => _timeRun;
+
+    protected override void Start()
+    {
+        _crew ??= trans.Parent?.GetComponentInParent<MiniCrew>();
+        _cam = CameraManager.Instance.MainCamera;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Component.Alive(_cam)) trans.LookAt(trans.Position + _cam!.Forward);
+    }
+
+    public void ActionProgressTask(float timeTask)
+    {
+        GameObject.SetActive(true);
+        _crew ??= trans.Parent?.GetComponentInParent<MiniCrew>();
+        _timeTask = timeTask;
+        _timeRun = 0;
+        if (Bar is not null) Bar.LocalScale = new Vector3(0, 1, 1);
+        IsRunning = true;
+        StopCoroutine(nameof(TaskRoutine));
+        StartCoroutine(TaskRoutine());
+    }
+
+    private IEnumerator TaskRoutine()
+    {
+        while (true)
+        {
+            yield return _stepWait;
+            if (_isPause) continue;
+            _timeRun += Step;
+            float fraction = _timeRun / _timeTask;
+            _scaleBar = new Vector3(fraction, 1, 1);
+            if (Bar is not null) Bar.LocalScale = _scaleBar;
+            // A station of no time (or a broken one) is done after its first step.
+            if (fraction >= 1 || !float.IsFinite(fraction))
+            {
+                IsRunning = false;
+                if (Bar is not null) Bar.LocalScale = Vector3.One;
+                var callbacks = _crew?.TaskCompletedCallback;
+                if (callbacks is not null)
+                    for (int i = 0; i < callbacks.Count; i++) callbacks[i]?.Invoke();
+                GameObject.SetActive(false);
+                yield break;
+            }
+        }
+    }
+
+    /// <summary>Ends the bar at once, hidden, without completing; <see cref="IsRunning"/> keeps its value.</summary>
+    public void StopProgressTask()
+    {
+        StopAllCoroutines();
+        GameObject.SetActive(false);
+    }
+
+    public void PauseProgressTask(bool isPause) => _isPause = isPause;
+}
