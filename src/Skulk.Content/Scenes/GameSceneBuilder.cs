@@ -77,6 +77,7 @@ public static class GameSceneBuilder
         hud.DirectionLightMiniCrew = crewLight.GameObject;
         hud.GameObject.SetActive(true);
 
+        managers.AddComponent<BackKey>();
         AdBreakView.Ensure();
         _ = sound;
 
