@@ -19,9 +19,6 @@ public sealed class Hideable : MonoBase, IHideable
     /// <summary>From the first sight of a body to the report popup.</summary>
     public const float ReportDelay = 1f;
 
-    // The one body whose report is on its way; a second body seen meanwhile waits for a later look.
-    private static Hideable? _reporting;
-
     private MiniCrewSkin? _miniCrewSkin;
     private readonly List<MeshRenderer> _meshList = [];
 
@@ -66,10 +63,9 @@ public sealed class Hideable : MonoBase, IHideable
 
     public void OnFOVEnter()
     {
-        if (MiniCrew is { IsDeath: true } && !IsDetect && CanReport())
+        if (MiniCrew is { IsDeath: true } && !IsDetect)
         {
             IsDetect = true;
-            _reporting = this;
             SoundUtils.ImpostorKillMusic();
             ControllerManager.Instance.ControlsVisible(false);
             StartCoroutine(Report());
@@ -78,26 +74,12 @@ public sealed class Hideable : MonoBase, IHideable
         Visible(true);
     }
 
-    // During a meeting, or while another body's report is on its way, a body is not yet
-    // "seen": it raises its own alarm at a later look, once play has resumed.
-    private bool CanReport()
-    {
-        if (Component.Alive(_reporting) && ReferenceEquals(_reporting!.World, World) && !ReferenceEquals(_reporting, this)) return false;
-        var level = World.FindObjectOfType<LevelManager>();
-        return level is null || !level.IsReported;
-    }
-
     private IEnumerator Report()
     {
         yield return Wait.Seconds(ReportDelay);
-        _reporting = null;
-        // One crewmate left: the impostor has already won, so no meeting.
+        // With only the impostor left the level is already lost: no meeting. Bodies seen in the
+        // same sweep, or during a meeting, join the meeting under way (the popup's own rule).
         if (PanelCrewUI.Instance.IsImpostorAlive) yield break;
         PopupDeadboyReported.Instance.Show(MiniCrew?.Id ?? 0);
-    }
-
-    protected override void OnDisable()
-    {
-        if (ReferenceEquals(_reporting, this)) _reporting = null;
     }
 }

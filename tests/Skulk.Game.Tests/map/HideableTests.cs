@@ -61,36 +61,4 @@ public class HideableTests
         Assert.False(popup.PopupBase.IsShow);
         Assert.Equal(1, scene.Sound.Audio().History.Count(c => c == Music));
     }
-
-    [Fact]
-    public void A_second_body_seen_during_a_report_raises_its_own_alarm_after_the_meeting()
-    {
-        using var host = new HeadlessHost();
-        var scene = Build();
-        var popup = ReportPopup();
-        var first = Crewmate("First", new Vector3(-2, Constants.GroundY, -3));
-        var second = Crewmate("Second", new Vector3(-1, Constants.GroundY, -4));
-        for (int i = 0; i < 3; i++) Crewmate("Crew" + i, new Vector3(-8, Constants.GroundY, 2 + i));
-        scene.Crew.StartLevel();
-        host.Step();
-
-        first.Death();
-        second.Death();
-        host.RunFor(0.25f);
-        Assert.True(Sight(first).IsDetect);
-        Assert.False(Sight(second).IsDetect);
-        host.RunFor(1);
-        Assert.True(popup.PopupBase!.IsShow);
-
-        // The meeting runs with reports marked; the second body waits for the end of it.
-        scene.Crew.Level.IsReported = true;
-        popup.Hide();
-        host.RunFor(2);
-        Assert.False(Sight(second).IsDetect);
-        scene.Crew.Level.IsReported = false;
-        host.RunFor(1.25f);
-        Assert.True(Sight(second).IsDetect);
-        Assert.True(popup.PopupBase.IsShow);
-        Assert.Equal(2, scene.Sound.Audio().History.Count(c => c == Music));
-    }
 }
