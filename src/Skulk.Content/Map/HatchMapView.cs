@@ -8,9 +8,9 @@ namespace Skulk.Content.Map;
 
 /// <summary>
 /// The map picture of the hatch popup. Each time the popup opens it draws the level's floors,
-/// puts every destination button on its hatch's place, names it after the room it opens into,
-/// and marks the hatch the avatar is in. Without a map of the level the buttons keep the row
-/// the builder laid out.
+/// puts every destination button on its hatch's place (moved up or down off another one it would
+/// cover), names it after the room it opens into, and marks the hatch the avatar is in. With no
+/// hatches in the scene the buttons keep the rows the builder laid out.
 /// </summary>
 public sealed class HatchMapView : Behaviour
 {
@@ -31,8 +31,18 @@ public sealed class HatchMapView : Behaviour
     public Color FloorColor = UiPalette.Neutral;
 
     private readonly List<Image> _floors = [];
+    private readonly List<Rect> _placed = [];
+    private bool _dirty;
 
-    protected override void OnEnable() => Layout();
+    // Laid out after the popup has chosen which destinations to show, in the frame it opens.
+    protected override void OnEnable() => _dirty = true;
+
+    protected override void LateUpdate()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        Layout();
+    }
 
     /// <summary>Climbs back out of the hatch the avatar went down into.</summary>
     public void OnClickBack()
@@ -69,13 +79,16 @@ public sealed class HatchMapView : Behaviour
         HideFrom(drawn);
 
         var half = Area.Size / 2f;
+        _placed.Clear();
         foreach (var button in Buttons)
         {
             var hatch = manager.GetHatchById(button.HatchId);
             if (hatch is null) continue;
             var rect = UIObjects.EnsureRect(button.GameObject);
             var room = rect.Size / 2f;
-            rect.AnchoredPosition = Vector2.Clamp(ToMap(hatch.PointPosition), -half + room, half - room);
+            var at = Vector2.Clamp(ToMap(hatch.PointPosition), -half + room, half - room);
+            if (button.GameObject.ActiveInHierarchy) at = FreeSpot(at, rect.Size, half);
+            rect.AnchoredPosition = at;
             var label = button.GetComponentInChildren<Text>(includeInactive: true);
             if (label is not null) label.Value = info?.NameOf(hatch.Id) ?? HatchText + (hatch.Id + 1);
         }
@@ -86,6 +99,32 @@ public sealed class HatchMapView : Behaviour
             Marker.GameObject.SetActive(Component.Alive(current));
             if (Component.Alive(current)) Marker.AnchoredPosition = ToMap(current!.PointPosition);
         }
+    }
+
+    // The first of: the spot itself, then one and two button heights below and above it, that
+    // covers no button placed before and stays in the map; the spot itself when none does.
+    private Vector2 FreeSpot(Vector2 at, Vector2 size, Vector2 half)
+    {
+        float step = size.Y + 12f;
+        for (int i = 0; i < 5; i++)
+        {
+            float dy = i == 0 ? 0f : ((i + 1) / 2) * step * (i % 2 == 1 ? -1f : 1f);
+            var spot = at + new Vector2(0f, dy);
+            if (MathF.Abs(spot.Y) > half.Y - size.Y / 2f + 0.5f) continue;
+            var box = new Rect(spot.X - size.X / 2f, spot.Y - size.Y / 2f, size.X, size.Y);
+            if (Covers(box)) continue;
+            _placed.Add(box);
+            return spot;
+        }
+        _placed.Add(new Rect(at.X - size.X / 2f, at.Y - size.Y / 2f, size.X, size.Y));
+        return at;
+    }
+
+    private bool Covers(Rect box)
+    {
+        foreach (var other in _placed)
+            if (box.XMin < other.XMax && other.XMin < box.XMax && box.YMin < other.YMax && other.YMin < box.YMax) return true;
+        return false;
     }
 
     private static bool Bounds(HatchManager manager, HatchMapInfo? info, out Vector2 min, out Vector2 max)
