@@ -212,4 +212,17 @@ public static class MapBuild
         petRoot.AddComponent<PetWait>();
         return pet;
     }
+
+    /// <summary>A template of pet <paramref name="id"/> that follows the player, for
+    /// <c>GameManager.PetList</c>: the "Pet_N" model with <see cref="AttachPet"/>.</summary>
+    public static Template PetTemplate(int id)
+    {
+        if (id < 0 || id >= CompanionModels.Count)
+            throw new ArgumentOutOfRangeException(nameof(id), id, $"A pet id is 0 to {CompanionModels.Count - 1}.");
+        return new Template(CompanionModels.TemplateName(id), root =>
+        {
+            CompanionModels.Build(root, id);
+            AttachPet(root, id);
+        });
+    }
 }

@@ -138,8 +138,9 @@ public class MapBuildTests
         using var map = new MapHost();
         NavigationSystem.Current.Bake(new FloorArea(-10, -10, 10, 10));
         var avatar = map.Avatar(new Vector3(-6, Constants.GroundY, -6));
-        var petRoot = map.Spawn(CompanionModels.TemplateName(id), avatar.Transform.Position - new Vector3(0.8f, 0, 0));
-        var pet = MapBuild.AttachPet(petRoot, id);
+        var petRoot = MapBuild.PetTemplate(id).Instantiate(avatar.Transform.Position - new Vector3(0.8f, 0, 0), Quaternion.Identity);
+        var pet = petRoot.GetComponent<PetAI>()!;
+        Assert.Equal(id, pet.Id);
         Assert.Equal(CompanionModels.IsFlying(id), pet.IsFly);
         Assert.NotNull(petRoot.GetComponent<PetWait>());
         var anim = petRoot.GetComponent<Animator>()!;
