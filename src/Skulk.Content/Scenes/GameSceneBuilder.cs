@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Content.Ads;
+using Skulk.Content.Map;
 using Skulk.Content.Meetings;
 using Skulk.Content.Sounds;
 using Skulk.Content.Tasks;
@@ -55,12 +56,15 @@ public static class GameSceneBuilder
         controller.ControlsPanel = play.ControlsPanel;
         controller.GameObject.SetActive(true);
 
+        AlarmOverlayBuilder.Build(hudRect);
+
         var panelCanvas = UiKit.Canvas("PanelCanvas", PanelOrder);
         var panelRect = UIObjects.EnsureRect(panelCanvas.GameObject);
         TaskPanels.BuildAll(panelRect);
 
         var dialogCanvas = UiKit.Canvas("DialogCanvas", DialogOrder);
         var dialogRect = UIObjects.EnsureRect(dialogCanvas.GameObject);
+        HatchPopupBuilder.Build(dialogRect);
         BodyAlarmBuilder.Build(dialogRect);
         EjectChoiceBuilder.Build(dialogRect);
         EjectionBuilder.Build(dialogRect);

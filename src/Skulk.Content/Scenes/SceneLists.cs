@@ -1,3 +1,4 @@
+using Skulk.Content.Map;
 using Skulk.Content.Models;
 using Skulk.Engine.Core;
 using Skulk.Game.Flow;
@@ -16,7 +17,8 @@ public static class SceneLists
         Collect(gm.PlayerCraftList, r, CraftAvatarPrefix, CraftModels.Count);
         Collect(gm.SkinCrewList, r, HatModels.TemplatePrefix, HatModels.Count);
         Collect(gm.WeaponList, r, ArmoryModels.TemplatePrefix, ArmoryModels.Count);
-        Collect(gm.PetList, r, CompanionModels.TemplatePrefix, CompanionModels.Count);
+        gm.PetList.Clear();
+        for (int i = 0; i < CompanionModels.Count; i++) gm.PetList.Add(MapBuild.PetTemplate(i));
         gm.MaterialList.Clear();
         gm.MaterialList.AddRange(SkyModels.All);
     }
