@@ -2,11 +2,21 @@ using Skulk.Game.Flow;
 
 namespace Skulk.Game.Tasks;
 
-/// <summary>Holds the mini-game panels of the player's task stations.</summary>
+/// <summary>Finds the mini-game panel of a task type, and closes them all when the player dies.</summary>
 public sealed class TaskManager : SingletonGame<TaskManager>
 {
-    /// <summary>Hides every task panel (the player died with one open). The panels arrive with the task framework.</summary>
+    /// <summary>Every panel of the game scene, at most one per task type.</summary>
+    public List<TaskBase> TaskList = [];
+
+    public TaskBase? GetTaskBase(GameEnum.TaskType type)
+    {
+        foreach (var task in TaskList)
+            if (task is not null && task.Type == type) return task;
+        return null;
+    }
+
     public void HideAllTask()
     {
+        foreach (var task in TaskList) task?.Hide();
     }
 }

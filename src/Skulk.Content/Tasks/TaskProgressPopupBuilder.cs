@@ -1,0 +1,44 @@
+using System.Numerics;
+using Skulk.Content.Ui;
+using Skulk.Engine.UI;
+using Skulk.Game.Menus;
+using Skulk.Game.Tasks;
+
+namespace Skulk.Content.Tasks;
+
+/// <summary>
+/// Lays out the timed progress popup: the dimming, a window with a bar and its percentage. It has no
+/// close control (the progress takes one second) and opens and closes at once.
+/// </summary>
+public static class TaskProgressPopupBuilder
+{
+    public const string ObjectName = "PopupTaskPlayerProgress";
+    public const string Title = "Working";
+
+    public static readonly Vector2 WindowSize = new(1000f, 440f);
+
+    public static PopupTaskPlayerProgress Build(RectTransform parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = RectTransform.Create(ObjectName, parent.Transform);
+        root.GameObject.SetActive(false);
+        root.Stretch();
+        var fade = UiKit.Overlay(root);
+        var window = UiKit.Window(root, WindowSize, Title, closable: false, name: "PanelMain");
+        var percent = TaskPanelKit.Label(window.Body, "TxtPercent", "0%", 64f, UiPalette.Ink, new Vector2(0f, 60f), new Vector2(400f, 90f));
+        var bar = TaskPanelKit.ProgressBar(window.Body, new Vector2(0f, -60f), new Vector2(800f, 90f), UiPalette.Positive);
+
+        var popup = root.GameObject.AddComponent<PopupBase>();
+        popup.PanelMain = window.Transform;
+        popup.Fade = fade.Transform;
+        var progress = root.GameObject.AddComponent<PopupTaskPlayerProgress>();
+        progress.PopupBase = popup;
+        progress.Bar = bar;
+        progress.TxtPercent = percent;
+
+        fade.GameObject.SetActive(false);
+        window.GameObject.SetActive(false);
+        root.GameObject.SetActive(true);
+        return progress;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Routines;
+using Skulk.Engine.UI;
+using Skulk.Game.Audio;
+using Skulk.Game.Flow;
+using Skulk.Game.Menus;
+
+namespace Skulk.Game.Meetings;
+
+/// <summary>
+/// Crew mode: the alarm that starts a body-report meeting. It shows the victim's picture, freezes
+/// the level (controls hidden, crewmates paused, kills suspended) and sounds three times, one a
+/// second; after the third it gives way to the choice of a crewmate to eject.
+/// </summary>
+public sealed class PopupDeadboyReported : SingletonGame<PopupDeadboyReported>
+{
+    public const int AlarmCount = 3;
+    public const float AlarmInterval = 1f;
+
+    private const string AlarmName = "BodyAlarm";
+
+    public PopupBase? PopupBase;
+
+    /// <summary>The victim's picture.</summary>
+    public Image? DeadBody;
+
+    /// <summary>One picture per crewmate look, indexed by <see cref="Crew.MiniCrew.Id"/>; scene data.</summary>
+    public List<Sprite> DeadBodyList = [];
+
+    private int _numberAlarm;
+    private readonly WaitSeconds _tick = new(AlarmInterval);
+
+    /// <summary>Alarms still to sound.</summary>
+    public int NumberAlarm => _numberAlarm;
+
+    /// <summary>Starts the meeting for the body of the crewmate whose look is <paramref name="id"/>.</summary>
+    public void Show(int id)
+    {
+        var level = LevelManager.Instance;
+        // Two bodies seen in one sweep make one meeting; and after the impostor is out there is none.
+        if (level.IsReported)
+        {
+            Log.Info("[PopupDeadboyReported] A meeting is already under way; body " + id + " joins it.");
+            return;
+        }
+        PopupBase?.Show();
+        _numberAlarm = AlarmCount;
+        StopCoroutine(AlarmName);
+        StartCoroutine(AlarmName, Alarm());
+        ControllerManager.Instance.ControlsVisible(false);
+        level.PauseAllMiniCrew(true);
+        level.IsReported = true;
+        if (DeadBody is not null)
+            // A look without a picture leaves the frame empty rather than stopping the meeting.
+            DeadBody.Sprite = id >= 0 && id < DeadBodyList.Count ? DeadBodyList[id] : null;
+    }
+
+    /// <summary>Closes at once.</summary>
+    public void Hide() => PopupBase?.Exit();
+
+    private IEnumerator Alarm()
+    {
+        while (true)
+        {
+            yield return _tick;
+            _numberAlarm--;
+            SoundUtils.Emergency();
+            if (_numberAlarm > 0) continue;
+            Hide();
+            PopupReported.Instance.Show();
+            yield break;
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Skulk.Engine.Core;
+using Skulk.Engine.Tweening;
+using Skulk.Engine.UI;
+using Skulk.Game.Flow;
+
+namespace Skulk.Game.Tasks;
+
+/// <summary>
+/// A turning link of the circle-wiring panel: turns round its own centre for ever until it is
+/// fixed, and knows whether its 2D area lies over a "Wiring" target.
+/// </summary>
+public sealed class CircleWireLink : MonoBase, ITrigger2DHandler
+{
+    /// <summary>Seconds for one full turn.</summary>
+    public float Speed = 2f;
+
+    public bool IsLink;
+
+    /// <summary>Fixed over its target; it stays so for as long as the panel lives.</summary>
+    public bool IsEnd;
+
+    /// <summary>Shown once the link is fixed (a lit lamp); may be absent.</summary>
+    public GameObject? FixedMark;
+
+    private Tween? _tween;
+
+    /// <summary>Resumes the turning; the first call makes it, with the speed in force then.</summary>
+    public void Run()
+    {
+        if (_tween is { IsActive: true })
+        {
+            _tween.Play();
+            return;
+        }
+        _tween = Transform.TweenLocalRotate(new Vector3(0, 0, 360), Speed, RotateMode.FastBeyond360)
+            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+    }
+
+    public void Stop() => _tween?.Pause();
+
+    public void End()
+    {
+        IsEnd = true;
+        FixedMark?.SetActive(true);
+    }
+
+    public void OnTriggerEnter2D(BoxCollider2D other)
+    {
+        if (other.CompareTag(Tags.Wiring)) IsLink = true;
+    }
+
+    public void OnTriggerExit2D(BoxCollider2D other)
+    {
+        if (other.CompareTag(Tags.Wiring)) IsLink = false;
+    }
+}
