@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skulk.Content.Ads;
 using Skulk.Content.Map;
+using Skulk.Content.Menus;
 using Skulk.Content.Meetings;
 using Skulk.Content.Sounds;
 using Skulk.Content.Tasks;
@@ -61,6 +62,11 @@ public static class GameSceneBuilder
         var panelCanvas = UiKit.Canvas("PanelCanvas", PanelOrder);
         var panelRect = UIObjects.EnsureRect(panelCanvas.GameObject);
         TaskPanels.BuildAll(panelRect);
+
+        // Collection screens sit below the dialog canvas, so notices open over them.
+        var menuCanvas = UiKit.Canvas("MenuCanvas", DialogOrder - 5);
+        MenuDialogs.BuildAll(menuCanvas, menu, UiAnchor.TopRight,
+            MenuFaceBuilder.SettingsOffset + new Vector2(-MenuFaceBuilder.SideButtonSize.X / 2f, -MenuFaceBuilder.SideButtonSize.Y));
 
         var dialogCanvas = UiKit.Canvas("DialogCanvas", DialogOrder);
         var dialogRect = UIObjects.EnsureRect(dialogCanvas.GameObject);
