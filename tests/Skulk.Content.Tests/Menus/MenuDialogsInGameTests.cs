@@ -16,10 +16,9 @@ public class MenuDialogsInGameTests
     {
         ContentRegistry.Boot(host.World);
         Assert.True(host.RunUntil(() => host.ActiveScene.Name == SceneNames.Game, 5f));
-        // Under the scene's dialog canvas, so the shared notice opens over these dialogs.
-        var canvas = UiKit.Canvas("MenuDialogCanvas", GameSceneBuilder.DialogOrder - 5);
-        var home = HudManager.Instance.UiMenu!.GetComponent<RectTransform>();
-        var dialogs = MenuDialogs.BuildAll(canvas, home);
+        // The game scene places every menu dialog itself.
+        var dialogs = new MenuDialogSet(PopupMap.Instance, PopupLevelGameMode.Instance, PopupSkin.Instance, PopupWeapon.Instance,
+            PopupPets.Instance, PopupSkybox.Instance, PopupSetting.Instance, PopupRate.Instance, HandTutUI.Instance);
         host.Step();
         return (dialogs, host.World.GetSystem<UIEventSystem>());
     }
