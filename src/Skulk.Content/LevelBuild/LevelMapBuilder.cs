@@ -112,6 +112,7 @@ public static class LevelMapBuilder
             if (data.Orientation == DoorOrientation.AlongZ) go.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
             // The model's posts stand 1.5 apart; widened so they sit just inside the walls.
             go.Transform.LocalScale = new Vector3((data.Width + DoorPostWidth) / DoorPostSpan, 1f, 1f);
+            MarkStatic(go.Transform, go.Transform.Find(ModelParts.Panel));
             doors.Add(go);
         }
         return doors;
@@ -131,6 +132,7 @@ public static class LevelMapBuilder
             var go = new GameObject("Hatch_" + data.Id, group);
             PropModels.BuildHatch(go);
             go.Transform.Position = data.Point;
+            MarkStatic(go.Transform, go.Transform.Find(ModelParts.Lip));
             var hatch = go.AddComponent<Hatch>();
             hatch.Id = data.Id;
             hatch.Lip = go.Transform.Find(ModelParts.Lip);
@@ -178,6 +180,15 @@ public static class LevelMapBuilder
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 1f;
         return light;
+    }
+
+    /// <summary>Marks every renderer under <paramref name="t"/> static, except the moving part <paramref name="moving"/> and its children.</summary>
+    internal static void MarkStatic(Transform t, Transform? moving = null)
+    {
+        if (ReferenceEquals(t, moving)) return;
+        var renderer = t.GameObject.GetComponent<MeshRenderer>();
+        if (renderer is not null) renderer.Static = true;
+        for (int i = 0; i < t.ChildCount; i++) MarkStatic(t.GetChild(i), moving);
     }
 
     internal static Transform Group(string name, Transform parent, bool active = true) => new GameObject(name, parent, active).Transform;

@@ -93,6 +93,7 @@ public static class LevelModeBuilder
         var back = NearestWallDirection(map, spot);
         var go = new GameObject(PropModels.ConsoleName(look), parent);
         PropModels.BuildConsole(go, look);
+        LevelMapBuilder.MarkStatic(go.Transform);
         go.Transform.Position = spot + back * ConsoleSetBack;
         // The console's front is its +z; it looks away from the wall.
         float yaw = MathF.Atan2(-back.X, -back.Z) * EulerMath.Rad2Deg;
