@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Content.LevelBuild;
+using Skulk.Content.Map;
 using Skulk.Content.Models;
 using Skulk.Engine.Core;
 using Skulk.Engine.Physics;
@@ -78,6 +79,7 @@ public static class AvatarBuilder
         avatar.Profile = root.AddComponent<Profile>();
         avatar.Smoke = t.Find(ModelParts.Smoke)?.GameObject;
         avatar.Navigator = Navigator(t);
+        MapBuild.AttachViewCone(root, LevelLayers.CrewmateMask, LevelLayers.SightObstacleMask);
         return avatar;
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Skulk.Content.Map;
 using Skulk.Content.Models;
 using Skulk.Engine.Core;
-using Skulk.Engine.Navigation;
 using Skulk.Game.Map;
 
 namespace Skulk.Content.Characters;
@@ -15,9 +15,6 @@ public static class CharacterTemplates
     public const string CrewAvatarPrefix = "Avatar_Crew_";
     public const string CraftAvatarPrefix = "Avatar_Craft_";
     public const string PetPrefix = "PlayerPet_";
-
-    public const float PetSpeed = 5f;
-    public const float PetStoppingDistance = 1f;
 
     /// <summary>One crew-style avatar per crewmate look: a level names one of them per mode.</summary>
     public static int CrewAvatarCount => CrewModels.Count;
@@ -53,19 +50,11 @@ public static class CharacterTemplates
         EmojiSprites.Register(resources);
     }
 
-    /// <summary>The pet of catalogue id <paramref name="id"/>: its model, a navigation agent and the follower.</summary>
+    /// <summary>The pet of catalogue id <paramref name="id"/>: its model with the map's follower (agent, <c>PetAI</c>, wait).</summary>
     public static PetAI BuildPet(GameObject root, int id)
     {
         ArgumentNullException.ThrowIfNull(root);
         CompanionModels.Build(root, id);
-        var agent = root.AddComponent<NavAgent>();
-        agent.Speed = PetSpeed;
-        agent.StoppingDistance = PetStoppingDistance;
-        agent.Acceleration = 20f;
-        agent.AngularSpeed = 540f;
-        var pet = root.AddComponent<PetAI>();
-        pet.Id = id;
-        pet.IsFly = CompanionModels.IsFlying(id);
-        return pet;
+        return MapBuild.AttachPet(root, id);
     }
 }

@@ -34,7 +34,7 @@ public static class LevelBuilder
         LevelMapBuilder.BuildDecorations(map, data.Map);
         LevelMapBuilder.BuildRooms(root, map, data.Map);
         LevelMapBuilder.BuildDoors(map, data.Map);
-        LevelMapBuilder.BuildHatches(map, data.Map);
+        LevelMapBuilder.BuildHatches(root, map, data.Map);
         LevelMapBuilder.BuildMovePoints(map, data.Map);
 
         if (data.ImpostorMode is { } impostor) LevelModeBuilder.BuildImpostor(level, t, data.Map, impostor);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Content.Levels;
+using Skulk.Content.Map;
 using Skulk.Content.Models;
 using Skulk.Engine.Core;
 using Skulk.Engine.Navigation;
@@ -97,7 +98,8 @@ public static class LevelMapBuilder
         return manager;
     }
 
-    /// <summary>The "Door" models in their doorways, their frame posts in the walls either side.</summary>
+    /// <summary>The "Door" models in their doorways, their frame posts in the walls either side, opening for
+    /// the avatar and the crewmates; a closed panel blocks sight on the door layer.</summary>
     public static List<GameObject> BuildDoors(Transform parent, MapData map)
     {
         ArgumentNullException.ThrowIfNull(map);
@@ -113,6 +115,7 @@ public static class LevelMapBuilder
             // The model's posts stand 1.5 apart; widened so they sit just inside the walls.
             go.Transform.LocalScale = new Vector3((data.Width + DoorPostWidth) / DoorPostSpan, 1f, 1f);
             MarkStatic(go.Transform, go.Transform.Find(ModelParts.Panel));
+            MapBuild.AttachDoor(go, data, LevelLayers.DoorOpenMask, LevelLayers.Door);
             doors.Add(go);
         }
         return doors;
@@ -121,34 +124,22 @@ public static class LevelMapBuilder
     private const float DoorPostSpan = 1.5f;
     private const float DoorPostWidth = 0.2f;
 
-    /// <summary>The "Hatch" models with their hatches, links and proximity on the player layer.</summary>
-    public static List<Hatch> BuildHatches(Transform parent, MapData map)
+    /// <summary>The "Hatch" models with their hatches, links and enter buttons, gathered by a
+    /// <c>HatchManager</c> on <paramref name="levelRoot"/>; the avatar is found on the player layer.</summary>
+    public static HatchManager BuildHatches(GameObject levelRoot, Transform parent, MapData map)
     {
         ArgumentNullException.ThrowIfNull(map);
         var group = Group("Hatches", parent);
-        var hatches = new List<Hatch>(map.HatchList.Count);
+        var roots = new List<GameObject>(map.HatchList.Count);
         foreach (var data in map.HatchList)
         {
             var go = new GameObject("Hatch_" + data.Id, group);
             PropModels.BuildHatch(go);
             go.Transform.Position = data.Point;
             MarkStatic(go.Transform, go.Transform.Find(ModelParts.Lip));
-            var hatch = go.AddComponent<Hatch>();
-            hatch.Id = data.Id;
-            hatch.Lip = go.Transform.Find(ModelParts.Lip);
-            hatch.Point = go.Transform.Find(ModelParts.Point) ?? go.Transform;
-            hatch.Mask = LevelLayers.PlayerMask;
-            hatch.RadiusHatch = data.RadiusHatch;
-            hatches.Add(hatch);
+            roots.Add(go);
         }
-        foreach (var data in map.HatchList)
-        {
-            var from = hatches.Find(h => h.Id == data.Id);
-            if (from is null) continue;
-            foreach (int id in data.LinkHashList)
-                if (hatches.Find(h => h.Id == id) is { } to) from.LinkHashList.Add(to);
-        }
-        return hatches;
+        return MapBuild.AttachHatches(levelRoot, roots, map.HatchList, LevelLayers.PlayerMask, map.Floors);
     }
 
     public static void BuildMovePoints(Transform parent, MapData map)

@@ -58,6 +58,9 @@ public class AvatarTemplateTests
         Assert.NotNull(avatar.FullBody);
         Assert.NotNull(avatar.Navigator);
         Assert.Equal(type == GameEnum.PlayerType.Crew, avatar.CrewAttack is not null);
+        var cone = avatar.FieldOfView!.GetComponent<FieldOfView>()!;
+        Assert.Equal(LevelLayers.CrewmateMask, cone.targetMask);
+        Assert.False(avatar.FieldOfView.ActiveSelf);
     }
 
     [Fact]

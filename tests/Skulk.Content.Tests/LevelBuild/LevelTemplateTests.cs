@@ -7,6 +7,7 @@ using Skulk.Engine.Physics;
 using Skulk.Engine.Rendering;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
+using Skulk.Game.Map;
 
 namespace Skulk.Content.Tests.LevelBuild;
 
@@ -45,6 +46,9 @@ public class LevelTemplateTests
         Assert.Equal(data.Map.RoomList.Select(r => r.Name), RoomManager.Instance.RoomList.Select(r => r.GameObject.Name));
         Assert.Equal(data.Map.MoveList.Count, GameObject.FindGameObjectsWithTag(Tags.MovePoint).Count);
         Assert.NotNull(GameObject.Find(LevelManager.DirectionalLightName)?.GetComponent<Light>());
+        Assert.Equal(data.Map.Doors.Count, level.GameObject.GetComponentsInChildren<Door>().Count);
+        var hatches = level.GetComponent<HatchManager>()!.HatchList;
+        Assert.Equal(data.Map.HatchList.Select(h => h.LinkHashList.Count), hatches.Select(h => h.LinkHashList.Count));
         if (data.TaskMode is { } task)
         {
             Assert.Equal(task.TaskPlayerList.Count, level.TaskPlayerList.Count);
