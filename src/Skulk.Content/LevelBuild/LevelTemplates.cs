@@ -1,0 +1,40 @@
+using Skulk.Content.Levels;
+using Skulk.Engine.Core;
+using Skulk.Game.Flow;
+
+namespace Skulk.Content.LevelBuild;
+
+/// <summary>
+/// Registers the level templates "Level_1" … "Level_40" and "T_Level_0" … "T_Level_40". A level's
+/// file is read and checked the first time its template is built, not at registration.
+/// </summary>
+public static class LevelTemplates
+{
+    public const int FirstLevel = 1;
+    public const int FirstTaskLevel = 0;
+
+    /// <summary>Every level template name, shared levels first.</summary>
+    public static IEnumerable<string> Names
+    {
+        get
+        {
+            for (int i = FirstLevel; i <= Constants.MaxLevel; i++) yield return LevelLibrary.LevelName(i);
+            for (int i = FirstTaskLevel; i <= Constants.MaxLevel; i++) yield return LevelLibrary.TaskLevelName(i);
+        }
+    }
+
+    public static void Register(ResourceRegistry resources) => Register(resources, LevelLibrary.Embedded);
+
+    /// <summary>Registers the levels of <paramref name="library"/> under the game's names.</summary>
+    public static void Register(ResourceRegistry resources, LevelLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(library);
+        foreach (string name in Names)
+        {
+            string file = name;
+            // A bad file throws LevelLoadException naming it and its problems.
+            resources.Register(new Template(name, root => LevelBuilder.Build(root, library.Load(file))));
+        }
+    }
+}
