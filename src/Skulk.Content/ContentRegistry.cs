@@ -1,3 +1,5 @@
+using Skulk.Content.Characters;
+using Skulk.Content.LevelBuild;
 using Skulk.Content.Models;
 using Skulk.Content.Scenes;
 using Skulk.Engine.Core;
@@ -17,6 +19,8 @@ public static class ContentRegistry
         if (world.FindSystem<SdkServices>() is null) SdkServices.Install(world, new SdkOptions { AdMode = options.AdMode });
         ModelTemplates.Register(world.Resources);
         ModelSprites.Register();
+        CharacterTemplates.Register(world.Resources);
+        LevelTemplates.Register(world.Resources);
         GameSceneBuilder.PendingStart = options.StartMode is null ? null : options;
         world.Scenes.Register(SceneNames.Splash, _ => SplashSceneBuilder.Build());
         world.Scenes.Register(SceneNames.Game, _ => GameSceneBuilder.Build());

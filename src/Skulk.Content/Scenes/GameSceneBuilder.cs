@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Content.Ads;
+using Skulk.Content.Characters;
 using Skulk.Content.Map;
 using Skulk.Content.Menus;
 using Skulk.Content.Meetings;
@@ -29,7 +30,6 @@ public static class GameSceneBuilder
     {
         World.Current.GetSystem<UIEventSystem>().Projector = new MainCameraProjector();
         Lighting.ApplySky();
-        Lighting.Sun("Sun", 0.95f);
         var crewLight = Lighting.Sun("DirectionLightMiniCrew", 0.25f);
 
         var managers = new GameObject("Managers");
@@ -38,11 +38,13 @@ public static class GameSceneBuilder
         EffectPools.Build(mt);
         var game = new GameObject("GameManager", mt, active: false);
         var gm = game.AddComponent<GameManager>();
-        SceneLists.Fill(gm, World.Current.Resources);
+        GameLists.Fill(gm, World.Current.Resources);
         game.SetActive(true);
         Services(mt);
 
         var backdrop = BackdropBuilder.Build();
+        // The menu's sun goes with the backdrop: each level brings its own "Directional Light".
+        Lighting.Sun("Sun", 0.95f, backdrop.Transform);
         var (rig, camera) = CameraRigBuilder.Build(BackdropBuilder.Centre);
         var cameraManager = new GameObject("CameraManager", mt).AddComponent<CameraManager>();
         cameraManager.MainCamera = camera.Transform;
