@@ -1,0 +1,31 @@
+using Skulk.Content.Models;
+using Skulk.Content.Scenes;
+using Skulk.Engine.Core;
+using Skulk.Sdk;
+
+namespace Skulk.Content;
+
+/// <summary>
+/// Everything the game is made of, registered by name into a world: the two scenes, the model
+/// and level templates, sprites, and the platform services. One call for the window host and tests.
+/// </summary>
+public static class ContentRegistry
+{
+    public static void Install(World world, ContentOptions? options = null)
+    {
+        options ??= new ContentOptions();
+        if (world.FindSystem<SdkServices>() is null) SdkServices.Install(world, new SdkOptions { AdMode = options.AdMode });
+        ModelTemplates.Register(world.Resources);
+        ModelSprites.Register();
+        GameSceneBuilder.PendingStart = options.StartMode is null ? null : options;
+        world.Scenes.Register(SceneNames.Splash, _ => SplashSceneBuilder.Build());
+        world.Scenes.Register(SceneNames.Game, _ => GameSceneBuilder.Build());
+    }
+
+    /// <summary>Installs the content and opens the splash scene, as a fresh start of the game does.</summary>
+    public static void Boot(World world, ContentOptions? options = null)
+    {
+        Install(world, options);
+        world.Scenes.LoadNow(SceneNames.Splash);
+    }
+}
