@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skulk.Content.Ads;
 using Skulk.Content.Characters;
+using Skulk.Content.Endings;
+using Skulk.Content.Hud;
 using Skulk.Content.Map;
 using Skulk.Content.Menus;
 using Skulk.Content.Meetings;
@@ -54,6 +56,8 @@ public static class GameSceneBuilder
         var hudRect = UIObjects.EnsureRect(hudCanvas.GameObject);
         var menu = MenuFaceBuilder.Build(hudRect);
         var play = PlayFaceBuilder.Build(hudRect);
+        HudUi.BuildPlayPanels(play.Panels);
+        HudUi.BuildGoldPanel(menu);
         var controller = new GameObject("ControllerManager", mt, active: false).AddComponent<ControllerManager>();
         controller.TouchStick = play.Stick;
         controller.ControlsPanel = play.ControlsPanel;
@@ -64,6 +68,7 @@ public static class GameSceneBuilder
         var panelCanvas = UiKit.Canvas("PanelCanvas", PanelOrder);
         var panelRect = UIObjects.EnsureRect(panelCanvas.GameObject);
         TaskPanels.BuildAll(panelRect);
+        EndingsUi.Build(panelRect);
 
         // Collection screens sit below the dialog canvas, so notices open over them.
         var menuCanvas = UiKit.Canvas("MenuCanvas", DialogOrder - 5);

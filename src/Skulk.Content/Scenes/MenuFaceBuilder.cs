@@ -49,7 +49,7 @@ public static class MenuFaceBuilder
     public static readonly Vector2 SideButtonSize = new(300f, 96f);
 
     /// <summary>The settings button's place from the top-right corner; the tutorial points at it.</summary>
-    public static readonly Vector2 SettingsOffset = new(-40f, -40f);
+    public static readonly Vector2 SettingsOffset = new(-40f, -156f);
 
     private static void Side(RectTransform column, int index, string label, Action click)
     {
