@@ -15,6 +15,7 @@ public static class LevelBuilder
         ArgumentNullException.ThrowIfNull(data);
         var t = root.Transform;
         var level = root.AddComponent<LevelManager>();
+        root.AddComponent<CrewModeDarkness>();
         level.Gold = data.Gold;
 
         LevelMapBuilder.BuildLight(t);
