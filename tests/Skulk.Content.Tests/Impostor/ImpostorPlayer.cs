@@ -1,0 +1,108 @@
+using System.Numerics;
+using Skulk.Content.Scenes;
+using Skulk.Engine.Core;
+using Skulk.Engine.Hosting;
+using Skulk.Engine.Input;
+using Skulk.Engine.Navigation;
+using Skulk.Engine.UI;
+using Skulk.Game.Crew;
+using Skulk.Game.Flow;
+
+namespace Skulk.Content.Tests.Impostor;
+
+/// <summary>
+/// Plays an Impostor-mode level the way a person at the controls would: it reads only what the
+/// screen shows (positions, room lists, buttons), pushes the stick and taps buttons.
+/// </summary>
+internal sealed class ImpostorPlayer
+{
+    /// <summary>Frames between two re-aims of the stick.</summary>
+    public const int ReaimFrames = 4;
+
+    private readonly HeadlessHost _host;
+    private readonly NavPath _path = new();
+
+    public ImpostorPlayer(HeadlessHost host) => _host = host;
+
+    private World World => _host.World;
+
+    private InputSystem Input => World.GetSystem<InputSystem>();
+
+    /// <summary>Boots the game and taps the Impostor button; returns once the level is playable.</summary>
+    public void StartFromMenu()
+    {
+        ContentRegistry.Boot(World);
+        Assert.True(_host.RunUntil(() => _host.ActiveScene.Name == SceneNames.Game, 5f));
+        _host.Step();
+        Click(ButtonNamed("ButtonImpostor"));
+        // The loading overlay holds the level back for 3 s; then the panels arm 0.12 s after it starts.
+        Assert.True(_host.RunUntil(() => Component.Alive(GameManager.Instance.Player) && !LoadingManager.Instance.Loading!.ActiveSelf, 10f));
+        _host.RunFor(0.5f);
+    }
+
+    public Button ButtonNamed(string name) => World.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == name);
+
+    public void Click(Button button) => World.GetSystem<UIEventSystem>().Click(button);
+
+    public Transform Avatar => GameManager.Instance.Player!.Transform;
+
+    public List<MiniCrew> Living => World.FindObjectsOfType<MiniCrew>().Where(c => !c.IsDeath).ToList();
+
+    public List<Room> Rooms => World.FindObjectsOfType<Room>();
+
+    /// <summary>The room a crewmate is listed in last (a crewmate in a doorway may be in two).</summary>
+    public IEnumerable<Room> RoomsOf(MiniCrew crew) => Rooms.Where(r => r.MiniCrewList.Contains(crew));
+
+    /// <summary>No other living crewmate shares any room with this one.</summary>
+    public bool IsAlone(MiniCrew crew) =>
+        RoomsOf(crew).All(r => r.MiniCrewList.All(o => o == crew || o.IsDeath));
+
+    public bool IsInRoom(MiniCrew crew) => RoomsOf(crew).Any();
+
+    /// <summary>The crewmate's kill button, when it shows.</summary>
+    public Button? KillButton(MiniCrew crew)
+    {
+        if (crew.Command is null || !crew.Command.GameObject.ActiveInHierarchy) return null;
+        return crew.Command.GameObject.GetComponentInChildren<Button>();
+    }
+
+    /// <summary>Pushes the stick toward <paramref name="goal"/>, along the walking route if walls are between.</summary>
+    public void Steer(Vector3 goal)
+    {
+        var from = Avatar.Position;
+        var aim = goal;
+        if (NavigationSystem.Current.CalculatePath(from, goal, _path) && _path.CornerCount > 1)
+        {
+            // The first corner further than a step away is where the stick points.
+            for (int i = 1; i < _path.CornerCount; i++)
+            {
+                aim = _path[i];
+                if (Flat(aim - from).Length() > 0.3f) break;
+            }
+        }
+        var d = Flat(aim - from);
+        Input.SetStick(d.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(new Vector2(d.X, d.Z)));
+    }
+
+    public void Release() => Input.SetStick(Vector2.Zero);
+
+    /// <summary>
+    /// Walks to <paramref name="crew"/> until its kill button shows, or until <paramref name="giveUp"/>
+    /// says the target is no longer worth it; true when the button is showing.
+    /// </summary>
+    public bool WalkUntilButton(MiniCrew crew, Func<bool> giveUp, float timeout)
+    {
+        float end = _host.Time + timeout;
+        while (_host.Time < end)
+        {
+            if (KillButton(crew) is not null) { Release(); return true; }
+            if (crew.IsDeath || giveUp()) { Release(); return false; }
+            Steer(crew.Transform.Position);
+            for (int i = 0; i < ReaimFrames; i++) _host.Step();
+        }
+        Release();
+        return false;
+    }
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
+}
