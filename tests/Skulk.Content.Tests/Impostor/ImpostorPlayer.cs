@@ -4,9 +4,12 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Input;
 using Skulk.Engine.Navigation;
+using Skulk.Engine.Physics;
 using Skulk.Engine.UI;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
+using Skulk.Game.Menus;
+using Skulk.Game.Tasks;
 
 namespace Skulk.Content.Tests.Impostor;
 
@@ -21,6 +24,7 @@ internal sealed class ImpostorPlayer
 
     private readonly HeadlessHost _host;
     private readonly NavPath _path = new();
+    private readonly NavPath _route = new();
 
     public ImpostorPlayer(HeadlessHost host) => _host = host;
 
@@ -58,6 +62,47 @@ internal sealed class ImpostorPlayer
         RoomsOf(crew).All(r => r.MiniCrewList.All(o => o == crew || o.IsDeath));
 
     public bool IsInRoom(MiniCrew crew) => RoomsOf(crew).Any();
+
+    /// <summary>A body here would stay unseen for a while: nobody else is inside or headed inside.</summary>
+    public bool IsSafeKill(MiniCrew crew)
+    {
+        var rooms = RoomsOf(crew).ToList();
+        if (rooms.Count == 0 || !IsAlone(crew)) return false;
+        foreach (var other in Living)
+        {
+            if (other == crew) continue;
+            foreach (var room in rooms)
+                if (RouteCrosses(other, room)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The other crewmate's walk to its goal passes over the room.</summary>
+    private bool RouteCrosses(MiniCrew other, Room room)
+    {
+        if (other.Destination == Vector3.Zero) return false;
+        if (!NavigationSystem.Current.CalculatePath(other.Transform.Position, other.Destination, _route))
+            return Contains(room, other.Destination);
+        var corners = _route.Corners;
+        for (int i = 1; i < corners.Length; i++)
+        {
+            var a = corners[i - 1];
+            var b = corners[i];
+            int samples = 1 + (int)(Flat(b - a).Length() / 0.5f);
+            for (int k = 0; k <= samples; k++)
+                if (Contains(room, Vector3.Lerp(a, b, (float)k / samples))) return true;
+        }
+        return Contains(room, other.Destination);
+    }
+
+    /// <summary>The point lies over the room's floor (its trigger box seen from above).</summary>
+    public static bool Contains(Room room, Vector3 point)
+    {
+        var box = room.GetComponent<BoxCollider>();
+        if (box is null) return false;
+        var b = box.Bounds;
+        return point.X >= b.Min.X && point.X <= b.Max.X && point.Z >= b.Min.Z && point.Z <= b.Max.Z;
+    }
 
     /// <summary>The crewmate's kill button, when it shows.</summary>
     public Button? KillButton(MiniCrew crew)
@@ -103,6 +148,35 @@ internal sealed class ImpostorPlayer
         Release();
         return false;
     }
+
+    /// <summary>
+    /// Hunts crewmates one by one, only where a body would stay unseen, until nobody is left,
+    /// a crewmate raised the alarm, or <paramref name="timeout"/> seconds passed; returns the kills.
+    /// </summary>
+    public int HuntAll(float timeout)
+    {
+        int kills = 0;
+        float end = _host.Time + timeout;
+        while (_host.Time < end && PanelCrewUI.Instance.TotalCrew > 0 && !AlarmRaised)
+        {
+            var from = Avatar.Position;
+            var target = Living.Where(IsSafeKill).OrderBy(c => Vector3.Distance(c.Transform.Position, from)).FirstOrDefault();
+            if (target is null)
+            {
+                _host.RunFor(0.1f);
+                continue;
+            }
+            if (!WalkUntilButton(target, () => !IsSafeKill(target), 20f)) continue;
+            Click(KillButton(target)!);
+            if (_host.RunUntil(() => target.IsDeath, 1f)) kills++;
+        }
+        return kills;
+    }
+
+    /// <summary>A living crewmate froze beside a body.</summary>
+    public bool AlarmRaised => Living.Any(c => c.IsDetection);
+
+    public static bool Showing(PopupBase? popup) => popup is { IsShow: true };
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
 }
