@@ -3,6 +3,7 @@ using Skulk.Content.LevelBuild;
 using Skulk.Content.Levels;
 using Skulk.Content.Models;
 using Skulk.Engine.Core;
+using Skulk.Engine.UI;
 using Skulk.Engine.Navigation;
 using Skulk.Engine.Physics;
 using Skulk.Game.Crew;
@@ -52,6 +53,8 @@ public static class CrewmateBuilder
         agent.StoppingDistance = AgentStoppingDistance;
 
         var profile = go.AddComponent<Profile>();
+        // The meeting rows and vote marks show this portrait.
+        profile.IconSprite = SpriteRegistry.Find("crew_" + lookId);
         var crew = go.AddComponent<MiniCrew>();
         crew.Id = lookId;
         crew.Profile = profile;
