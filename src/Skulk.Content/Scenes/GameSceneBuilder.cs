@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skulk.Content.Ads;
 using Skulk.Content.Models;
 using Skulk.Content.Sounds;
 using Skulk.Engine.Core;
@@ -45,7 +44,6 @@ public static class GameSceneBuilder
         HudBuilder.Build(game, backdrop.GameObject, crewLight);
         LoadingOverlayBuilder.Build();
         DialogsBuilder.Build();
-        AdBreakView.Ensure();
 
         ContentSession.For(world).HandOverStart();
     }
