@@ -1,19 +1,15 @@
 using Skulk.Game.Flow;
-using Skulk.Sdk;
+using Skulk.Sdk.Ads;
 
 namespace Skulk.Content;
 
-/// <summary>How the game's content is installed for one run.</summary>
+/// <summary>How the content is set up for a run: the ad network's behaviour and an optional level to start at once.</summary>
 public sealed record ContentOptions
 {
-    public static readonly ContentOptions Default = new();
+    public AdMode AdMode { get; init; } = AdMode.Ready;
 
-    /// <summary>A mode to start at once after the splash (the command line's --mode); none opens the menu.</summary>
+    /// <summary>With a mode, the game skips the menu after the splash and starts this mode's level.</summary>
     public GameEnum.GameType? StartMode { get; init; }
 
-    /// <summary>The level <see cref="StartMode"/> starts; 1 when not given.</summary>
-    public int? StartLevel { get; init; }
-
-    /// <summary>The platform SDKs, installed with these options when the host has not installed them.</summary>
-    public SdkOptions? Sdk { get; init; }
+    public int StartLevel { get; init; } = 1;
 }

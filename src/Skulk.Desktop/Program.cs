@@ -12,7 +12,7 @@ internal static class Program
         if (code is { } c) return c;
         try
         {
-            return Launcher.Run(options!, new SampleStartup(), Console.Out, Console.Error);
+            return Launcher.Run(options!, options!.Sample ? new SampleStartup() : new GameStartup(), Console.Out, Console.Error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {

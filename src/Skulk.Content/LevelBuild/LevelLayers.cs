@@ -5,65 +5,56 @@ using Skulk.Game.Crew;
 namespace Skulk.Content.LevelBuild;
 
 /// <summary>
-/// The game's object layers and the masks built from them. Every level, avatar and crewmate uses
-/// the same set, so a radius query only ever sees the kind of object it asks for.
+/// The game's layer setup: which layer each kind of object of a level and its characters sits on,
+/// and the masks the behaviours' queries use. 11 and 12 are taken by the game itself: the skins it
+/// puts on crewmates and on the avatar.
 /// </summary>
 public static class LevelLayers
 {
-    /// <summary>The player's avatar (its box collider).</summary>
-    public const int Player = 8;
+    public const int Default = 0;
 
-    /// <summary>Computer crewmates and hunters.</summary>
-    public const int MiniCrew = 9;
+    /// <summary>Floor boxes: walked on, never an obstacle.</summary>
+    public const int Floor = 8;
 
-    /// <summary>Impostor-mode work stations, found by the crewmates' task query.</summary>
-    public const int Task = 10;
+    /// <summary>Walls and decoration: block walking, the navigation bake and the view cone.</summary>
+    public const int Obstacle = 9;
 
-    /// <summary>Hats on computer crewmates; set by the game when it puts one on.</summary>
+    /// <summary>Computer crewmates' boxes (the view cone looks for them here).</summary>
+    public const int Crewmate = 10;
+
     public const int CrewSkin = MiniCrewSkin.SkinLayer;
+    public const int AvatarSkin = SkulkSkin.SkinLayer;
 
-    /// <summary>Hats on the avatar; set by the game when it puts one on.</summary>
-    public const int PlayerSkin = SkulkSkin.SkinLayer;
-
-    /// <summary>Walls: block walking, the navigation grid and sight.</summary>
-    public const int Wall = 13;
-
-    /// <summary>Props: block walking, the navigation grid and sight like walls.</summary>
-    public const int Obstacle = 14;
-
-    /// <summary>The floor's own colliders (ray targets; they block nothing).</summary>
-    public const int Floor = 15;
+    /// <summary>The player's avatar: the kill button, the hunters and the hatches look for it here.</summary>
+    public const int Player = 13;
 
     /// <summary>Room trigger volumes.</summary>
-    public const int Room = 16;
+    public const int Room = 14;
 
-    /// <summary>Door frames and panels; they block nothing, so a door never cuts the grid.</summary>
+    /// <summary>Impostor-mode crew stations (<c>MiniCrew.TaskMask</c>).</summary>
+    public const int CrewStation = 15;
+
+    /// <summary>Task-mode player stations: off the player layer, so no hunter takes one for the avatar.</summary>
+    public const int PlayerStation = 16;
+
+    /// <summary>Door panels: block the view cone while closed, but are no part of the navigation bake.</summary>
     public const int Door = 17;
 
-    /// <summary>Floor hatches.</summary>
-    public const int Hatch = 18;
-
-    /// <summary>Task-mode player stations; kept off <see cref="Player"/> so a hunter never takes one for the avatar.</summary>
-    public const int TaskPlayer = 19;
-
-    /// <summary>The player's pet.</summary>
-    public const int Pet = 20;
-
-    /// <summary>What the avatar's controller slides along and what the grid keeps clear of.</summary>
-    public static LayerMask Solid => LayerMask.GetMask(Wall, Obstacle);
-
-    /// <summary>What blocks the view cone.</summary>
-    public static LayerMask Sight => LayerMask.GetMask(Wall, Obstacle);
-
-    /// <summary>The avatar, for the kill button, the hunters, hatches.</summary>
     public static LayerMask PlayerMask => LayerMask.FromLayer(Player);
 
-    /// <summary>The crewmates, for the view cone.</summary>
-    public static LayerMask CrewMask => LayerMask.FromLayer(MiniCrew);
+    public static LayerMask CrewmateMask => LayerMask.FromLayer(Crewmate);
 
-    /// <summary>Everyone a door opens for.</summary>
-    public static LayerMask DoorUsers => LayerMask.GetMask(Player, MiniCrew);
+    public static LayerMask CrewStationMask => LayerMask.FromLayer(CrewStation);
 
-    /// <summary>The crewmates' work stations.</summary>
-    public static LayerMask TaskMask => LayerMask.FromLayer(Task);
+    /// <summary>What the navigation bake carves out of the floor.</summary>
+    public static LayerMask NavObstacleMask => LayerMask.FromLayer(Obstacle);
+
+    /// <summary>What the view cone cannot see through.</summary>
+    public static LayerMask SightObstacleMask => LayerMask.GetMask(Obstacle, Door);
+
+    /// <summary>What the avatar's character controller stands on and slides along.</summary>
+    public static LayerMask AvatarCollisionMask => LayerMask.GetMask(Floor, Obstacle, Door);
+
+    /// <summary>Who opens a door: the avatar and the crewmates.</summary>
+    public static LayerMask DoorOpenMask => LayerMask.GetMask(Player, Crewmate);
 }

@@ -4,23 +4,27 @@ using Skulk.Engine.Navigation;
 namespace Skulk.Content.LevelBuild;
 
 /// <summary>
-/// Bakes the level's navigation grid the moment the level is switched on. It sits on the last
-/// child of the level root: a hierarchy wakes parents first and in child order, so by the time it
-/// wakes every wall and prop of the level is a live collider, and the avatar and crewmates that
-/// come next find a grid to walk.
+/// Bakes the level's navigation grid as the level comes alive. It sits on the level's last child:
+/// switching a hierarchy on wakes its objects in order, so by then every wall and prop before it
+/// is a live collider.
 /// </summary>
 public sealed class LevelNavigation : Behaviour
 {
-    /// <summary>The walkable floor rectangles (level data).</summary>
-    public List<FloorArea> Floors = [];
+    /// <summary>Crewmate-sized agents, a little slimmer than the 0.4 the level check keeps clear.</summary>
+    public const float AgentRadius = 0.35f;
 
-    public NavBakeSettings Settings = new() { ObstacleMask = LevelLayers.Solid };
+    public List<FloorArea> Floors = [];
 
     public NavGrid? Grid { get; private set; }
 
+    public static NavBakeSettings Settings => new()
+    {
+        AgentRadius = AgentRadius,
+        ObstacleMask = LevelLayers.NavObstacleMask,
+    };
+
     protected override void Awake()
     {
-        if (Floors.Count == 0) return;
-        Grid = NavigationSystem.Current.Bake(Floors, Settings);
+        if (Floors.Count > 0) Grid = NavigationSystem.Current.Bake(Floors, Settings);
     }
 }

@@ -6,49 +6,30 @@ using Skulk.Game.Flow;
 namespace Skulk.Content.Scenes;
 
 /// <summary>
-/// The game scene's camera: the follow rig (<see cref="TopDownCamera"/>) standing at its resting
-/// offset from an initial target, the main camera under it tilted down onto the target, and the
-/// <see cref="CameraManager"/> that points them. The rig captures its offset from that first
-/// target before its first frame and keeps it for the avatar and every later target.
+/// The follow camera: a rig that eases after its target, with the main camera as a child
+/// looking down at the rig's centre, so Q/E turn the view around the target. The rig starts
+/// on a resting target at its own position, so the follow offset it captures is zero.
 /// </summary>
 public static class CameraRigBuilder
 {
-    public const string RigName = "TopDownCamera";
-    public const string CameraName = "Main Camera";
-    public const string TargetName = "CameraTarget";
+    public static readonly Vector3 CameraLocal = new(0f, 10.5f, -9f);
 
-    /// <summary>Camera position minus target position: up and behind.</summary>
-    public static readonly Vector3 RestingOffset = new(0, 12, -10);
-
-    /// <summary>Pitch of the main camera, about the angle of the offset, so the target sits mid-screen.</summary>
-    public const float Tilt = 50;
-
-    public const float FieldOfView = 55;
-
-    /// <summary>How far ahead of the avatar's facing the camera aims.</summary>
-    public const float SeeForward = 1f;
-
-    public static readonly Color Background = Color.FromHex("#0B1020");
-
-    /// <summary>Builds the rig with its first target at <paramref name="targetPosition"/>.</summary>
-    public static CameraManager Build(Vector3 targetPosition)
+    public static (TopDownCamera Rig, Camera Camera) Build(Vector3 restAt)
     {
-        var target = new GameObject(TargetName).Transform;
-        target.Position = targetPosition;
+        var rest = new GameObject("CameraRest");
+        rest.Transform.Position = restAt;
 
-        var rig = new GameObject(RigName);
-        rig.Transform.Position = targetPosition + RestingOffset;
-        var follow = rig.AddComponent<TopDownCamera>();
-        follow.Target = target;
-        follow.SeeForward = SeeForward;
+        var rigObject = new GameObject("TopDownCamera", active: false);
+        rigObject.Transform.Position = restAt;
+        var rig = rigObject.AddComponent<TopDownCamera>();
+        rig.Target = rest.Transform;
+        rig.SeeForward = 1.2f;
 
-        var cameraObject = new GameObject(CameraName, rig.Transform) { Tag = Camera.MainTag };
-        cameraObject.Transform.LocalEulerAngles = new Vector3(Tilt, 0, 0);
-        cameraObject.AddComponent(new Camera { FieldOfView = FieldOfView, Background = Background });
-
-        var manager = new GameObject(nameof(CameraManager)).AddComponent<CameraManager>();
-        manager.MainCamera = cameraObject.Transform;
-        manager.TopDownCamera = follow;
-        return manager;
+        var camObject = new GameObject("Main Camera", rigObject.Transform) { Tag = Camera.MainTag };
+        camObject.Transform.LocalPosition = CameraLocal;
+        camObject.Transform.LookAt(restAt + new Vector3(0, 0.5f, 0));
+        var camera = camObject.AddComponent(new Camera { FieldOfView = 55f, FarClip = 300f });
+        rigObject.SetActive(true);
+        return (rig, camera);
     }
 }

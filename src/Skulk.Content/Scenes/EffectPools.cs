@@ -2,35 +2,30 @@ using Skulk.Content.Models;
 using Skulk.Engine.Core;
 using Skulk.Engine.Pooling;
 using Skulk.Game.Audio;
-using Skulk.Game.Flow;
 
 namespace Skulk.Content.Scenes;
 
-/// <summary>
-/// The game scene's "Pools": the blood of a death. The pool under a body stays for the rest of
-/// the level; the spray returns itself (<see cref="Explosion"/>) once its drops have fallen.
-/// </summary>
+/// <summary>The general effect pool "Pools": blood under a body and the splash of a kill.</summary>
 public static class EffectPools
 {
-    /// <summary>Seconds a spray stays out: its drops live 0.55 s.</summary>
-    public const float SlashTime = 1f;
+    /// <summary>How long a kill's splash stays out before it goes back (its particles are done by then).</summary>
+    public const float SlashSeconds = 1.5f;
 
-    /// <summary>Made ahead, so the first kills of a level create nothing.</summary>
-    public const int Preloaded = 4;
-
-    public static Template BloodGround { get; } = new(PoolConstants.BloodGround, EffectModels.BuildBloodGround);
-
-    public static Template BloodSlash { get; } = new(PoolConstants.BloodSlash, root =>
+    public static Pool Build(Transform parent)
     {
-        EffectModels.BuildBloodSlash(root);
-        root.AddComponent<Explosion>().TimeDestroy = SlashTime;
-    });
-
-    public static Pool Build()
-    {
-        var pool = Pools.Create(PoolUtils.POOL_KEY);
-        pool.AddItem(BloodGround, Preloaded);
-        pool.AddItem(BloodSlash, Preloaded);
+        var pool = Pools.Create(PoolUtils.POOL_KEY, parent);
+        var resources = World.Current.Resources;
+        if (resources.Load(EffectModels.BloodGround) is { } ground) pool.AddItem(ground, preload: 4);
+        if (resources.Load(EffectModels.BloodSlash) is { } slash)
+        {
+            // The splash returns itself; the blood stays on the floor for the rest of the level.
+            var returning = new Template(slash.Name, root =>
+            {
+                EffectModels.BuildBloodSlash(root);
+                root.AddComponent(new Explosion { TimeDestroy = SlashSeconds });
+            }, activeByDefault: false);
+            pool.AddItem(returning, preload: 2);
+        }
         return pool;
     }
 }

@@ -1,57 +1,118 @@
 using System.Numerics;
-using Skulk.Content.Models;
+using Skulk.Content.Ads;
+using Skulk.Content.Characters;
+using Skulk.Content.Endings;
+using Skulk.Content.Hud;
+using Skulk.Content.Map;
+using Skulk.Content.Menus;
+using Skulk.Content.Meetings;
 using Skulk.Content.Sounds;
+using Skulk.Content.Tasks;
+using Skulk.Content.Ui;
 using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
+using Skulk.Engine.UI;
 using Skulk.Game.Flow;
-using Skulk.Game.Progression;
+using Skulk.Game.Services;
 
 namespace Skulk.Content.Scenes;
 
 /// <summary>
-/// Builds "GameScene", the scene of the menu and of every level: the camera rig, the backdrop and
-/// its light, the sky the player equipped, the HUD, the loading overlay, the dialogs, the game
-/// controller with its template lists, the sound manager, the effect pools and the platform
-/// bridges. A start asked for on the command line is handed to the HUD here, the way a replay is.
+/// "GameScene": the menu backdrop, the camera rig, the HUD with its two faces, every dialog
+/// and panel at its place, and the scene-wide managers with their scene data. Levels are
+/// instantiated into it by the game controller.
 /// </summary>
 public static class GameSceneBuilder
 {
-    public const string SceneName = GameManager.GameSceneName;
-    public const string CrewLightName = "DirectionLightMiniCrew";
+    public const int HudOrder = 0, PanelOrder = 10, DialogOrder = 20, LoadingOrder = 40;
 
-    /// <summary>Centre of the backdrop and the camera's first target.</summary>
-    public static readonly Vector3 BackdropCentre = new(0, Constants.GroundY, 0);
+    /// <summary>Set by the registry for a --mode start; consumed by the first game scene.</summary>
+    internal static ContentOptions? PendingStart;
 
-    public static readonly Color CrewLightColor = Color.FromHex("#9DB4FF");
-    public const float CrewLightIntensity = 0.45f;
-
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        var world = World.Current;
-        ApplySky();
-        CameraRigBuilder.Build(BackdropCentre);
-        var backdrop = MenuBackdropBuilder.Build(BackdropCentre);
-        var crewLight = new GameObject(CrewLightName, active: false);
-        crewLight.Transform.EulerAngles = new Vector3(60, 20, 0);
-        crewLight.AddComponent(new Light { Type = LightType.Directional, Intensity = CrewLightIntensity, Color = CrewLightColor });
+        World.Current.GetSystem<UIEventSystem>().Projector = new MainCameraProjector();
+        Lighting.ApplySky();
+        var crewLight = Lighting.Sun("DirectionLightMiniCrew", 0.25f);
 
-        var game = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
-        TemplateLists.Fill(game, world.Resources);
-        SoundManagerBuilder.Build();
-        EffectPools.Build();
-        ServicesBuilder.BuildGameServices();
+        var managers = new GameObject("Managers");
+        var mt = managers.Transform;
+        var sound = SoundManagerBuilder.Build(mt);
+        EffectPools.Build(mt);
+        var game = new GameObject("GameManager", mt, active: false);
+        var gm = game.AddComponent<GameManager>();
+        GameLists.Fill(gm, World.Current.Resources);
+        game.SetActive(true);
+        Services(mt);
 
-        HudBuilder.Build(game, backdrop.GameObject, crewLight);
-        LoadingOverlayBuilder.Build();
-        DialogsBuilder.Build();
+        var backdrop = BackdropBuilder.Build();
+        // The menu's sun goes with the backdrop: each level brings its own "Directional Light".
+        Lighting.Sun("Sun", 0.95f, backdrop.Transform);
+        var (rig, camera) = CameraRigBuilder.Build(BackdropBuilder.Centre);
+        var cameraManager = new GameObject("CameraManager", mt).AddComponent<CameraManager>();
+        cameraManager.MainCamera = camera.Transform;
+        cameraManager.TopDownCamera = rig;
 
-        ContentSession.For(world).HandOverStart();
+        var hudCanvas = UiKit.Canvas("HudCanvas", HudOrder);
+        var hudRect = UIObjects.EnsureRect(hudCanvas.GameObject);
+        var menu = MenuFaceBuilder.Build(hudRect);
+        var play = PlayFaceBuilder.Build(hudRect);
+        HudUi.BuildPlayPanels(play.Panels);
+        HudUi.BuildGoldPanel(menu);
+        var controller = new GameObject("ControllerManager", mt, active: false).AddComponent<ControllerManager>();
+        controller.TouchStick = play.Stick;
+        controller.ControlsPanel = play.ControlsPanel;
+        controller.GameObject.SetActive(true);
+
+        AlarmOverlayBuilder.Build(hudRect);
+
+        var panelCanvas = UiKit.Canvas("PanelCanvas", PanelOrder);
+        var panelRect = UIObjects.EnsureRect(panelCanvas.GameObject);
+        TaskPanels.BuildAll(panelRect);
+        EndingsUi.Build(panelRect);
+
+        // Collection screens sit below the dialog canvas, so notices open over them.
+        var menuCanvas = UiKit.Canvas("MenuCanvas", DialogOrder - 5);
+        MenuDialogs.BuildAll(menuCanvas, menu, UiAnchor.TopRight,
+            MenuFaceBuilder.SettingsOffset + new Vector2(-MenuFaceBuilder.SideButtonSize.X / 2f, -MenuFaceBuilder.SideButtonSize.Y));
+
+        var dialogCanvas = UiKit.Canvas("DialogCanvas", DialogOrder);
+        var dialogRect = UIObjects.EnsureRect(dialogCanvas.GameObject);
+        HatchPopupBuilder.Build(dialogRect);
+        BodyAlarmBuilder.Build(dialogRect);
+        EjectChoiceBuilder.Build(dialogRect);
+        EjectionBuilder.Build(dialogRect);
+        ConfirmDialogBuilder.Build(dialogRect);
+        TooltipBuilder.Build(dialogRect);
+
+        var loadingCanvas = UiKit.Canvas("LoadingCanvas", LoadingOrder);
+        LoadingOverlayBuilder.Build(UIObjects.EnsureRect(loadingCanvas.GameObject));
+
+        var hud = new GameObject("HudManager", mt, active: false).AddComponent<HudManager>();
+        hud.UiMenu = menu.GameObject;
+        hud.UiPlay = play.Face.GameObject;
+        hud.LevelStart = backdrop.GameObject;
+        hud.DirectionLightMiniCrew = crewLight.GameObject;
+        hud.GameObject.SetActive(true);
+
+        managers.AddComponent<BackKey>();
+        AdBreakView.Ensure();
+        _ = sound;
+
+        if (PendingStart is { StartMode: { } mode } start)
+        {
+            PendingStart = null;
+            var request = new GameObject("StartLevelRequest", mt).AddComponent<StartLevelRequest>();
+            request.Mode = mode;
+            request.Level = start.StartLevel;
+        }
     }
 
-    // The sky the player equipped; an id outside the list keeps the first sky.
-    private static void ApplySky()
+    private static void Services(Transform parent)
     {
-        int id = SkyBoxModels.GetSkyBoxData.SkyBoxEquipId;
-        RenderSettings.Current.Sky = id >= 0 && id < SkyModels.Count ? SkyModels.All[id] : SkyModels.All[0];
+        new GameObject("AdsManager", parent).AddComponent<AdsManager>();
+        new GameObject("CloudExecute", parent).AddComponent<CloudExecute>();
+        new GameObject("KestoExecute", parent).AddComponent<KestoExecute>();
+        new GameObject("GPSManager", parent).AddComponent<GPSManager>();
+        new GameObject("AttributionManager", parent).AddComponent<AttributionManager>();
     }
 }

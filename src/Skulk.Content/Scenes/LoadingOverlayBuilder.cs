@@ -6,41 +6,25 @@ using Skulk.Game.Flow;
 
 namespace Skulk.Content.Scenes;
 
-/// <summary>
-/// The loading overlay (<see cref="LoadingManager"/>): a screen that covers everything, takes every
-/// click and names the level being loaded ("Level N") for the three seconds before it starts.
-/// </summary>
+/// <summary>The 3 s loading overlay between choosing a level and playing it.</summary>
 public static class LoadingOverlayBuilder
 {
-    public const string CanvasName = "LoadingCanvas";
-    public const string OverlayName = "Loading";
-    public const string Caption = "Get ready";
-
-    /// <summary>Above the HUD and every dialog; only the sponsor breaks draw higher.</summary>
-    public const int SortOrder = 1000;
-
-    public static LoadingManager Build()
+    public static LoadingManager Build(RectTransform canvas)
     {
-        var canvas = UiKit.Canvas(CanvasName, SortOrder);
-        var rect = canvas.RectTransform;
-        var manager = canvas.GameObject.AddComponent<LoadingManager>();
-
-        var overlay = UiKit.Group(rect, OverlayName);
-        var back = UIObjects.Add<Image>(overlay, "Back");
-        back.Color = UiPalette.Night;
-        back.RaycastTarget = true;
-        back.RectTransform.Stretch();
-
-        var words = RectTransform.Create("Words", overlay.Transform);
-        UiKit.Place(words, UiAnchor.Center, new Vector2(0, 40), new Vector2(1200, 360));
-        var level = UiKit.Text(words, "", 120, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true, name: "TxtLevel");
-        UiKit.Inset(level.RectTransform, 0, 0, 0, 140);
-        var caption = UiKit.Text(words, Caption, UiMetrics.BodyText, UiPalette.Light, TextAnchor.MiddleCenter, name: "TxtCaption");
-        UiKit.Inset(caption.RectTransform, 0, 240, 0, 40);
-        overlay.GameObject.SetActive(false);
-
-        manager.Loading = overlay.GameObject;
+        var holder = UiKit.Group(canvas, "LoadingManager");
+        var loading = UiKit.Group(holder, "Loading");
+        var fade = UiKit.Overlay(loading, "Fade", 1f);
+        fade.Color = UiPalette.Night;
+        var titleRect = RectTransform.Create("Title", loading.Transform);
+        UiKit.Place(titleRect, UiAnchor.Center, new Vector2(0f, 60f), new Vector2(1000f, 120f));
+        UiKit.Text(titleRect, "Loading...", 72f, UiPalette.Light, bold: true, name: "TxtLoading");
+        var levelRect = RectTransform.Create("Level", loading.Transform);
+        UiKit.Place(levelRect, UiAnchor.Center, new Vector2(0f, -60f), new Vector2(1000f, 80f));
+        var level = UiKit.Text(levelRect, "", UiMetrics.BodyText, UiPalette.Gold, name: "TxtLevel");
+        var manager = holder.GameObject.AddComponent<LoadingManager>();
+        manager.Loading = loading.GameObject;
         manager.TxtLevel = level;
+        loading.GameObject.SetActive(false);
         return manager;
     }
 }

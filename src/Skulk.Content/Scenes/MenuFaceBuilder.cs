@@ -3,65 +3,72 @@ using Skulk.Content.Ui;
 using Skulk.Engine.Core;
 using Skulk.Engine.UI;
 using Skulk.Game.Flow;
-using Skulk.Game.Menus;
 
 namespace Skulk.Content.Scenes;
 
-/// <summary>
-/// The menu face of the HUD (<see cref="HudManager.UiMenu"/>): the title, the gold counter and the
-/// three big mode buttons, each starting the newest level of its mode. Buttons of dialogs the
-/// game does not have yet (settings, collections, level map) are not shown: the menu offers
-/// nothing that does nothing.
-/// </summary>
+/// <summary>The menu face of the HUD: the title and one big button per mode, each with the level it starts.</summary>
 public static class MenuFaceBuilder
 {
-    public const string ObjectName = "UiMenu";
-    public const string Title = "Skulk";
-    public const string ImpostorLabel = "Impostor";
-    public const string CrewmateLabel = "Crewmate";
-    public const string TaskLabel = "Task";
+    public static readonly Vector2 ModeButtonSize = new(440f, 150f);
 
-    public static readonly Vector2 ModeButtonSize = new(440, 150);
-    public const float ModeButtonGap = 60;
-    public const float ModeButtonBottom = 90;
-    public const float TitleSize = 160;
-
-    /// <summary>The pressed scale of the menu's buttons.</summary>
-    public static readonly Vector3 PressedScale = new(0.92f, 0.92f, 1f);
-
-    public static RectTransform Build(RectTransform hud, GameManager game)
+    public static RectTransform Build(RectTransform canvas)
     {
-        ArgumentNullException.ThrowIfNull(hud);
-        ArgumentNullException.ThrowIfNull(game);
-        var face = UiKit.Group(hud, ObjectName);
+        var face = UiKit.Group(canvas, "UiMenu");
 
-        var titleBox = RectTransform.Create("Title", face.Transform);
-        UiKit.Place(titleBox, UiAnchor.Top, new Vector2(0, -70), new Vector2(1100, 220));
-        var shadow = UiKit.Text(titleBox, Title, TitleSize, UiPalette.Night, TextAnchor.MiddleCenter, bold: true, name: "TxtTitleShadow");
-        shadow.RectTransform.AnchoredPosition = new Vector2(6, -8);
-        UiKit.Text(titleBox, Title, TitleSize, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true, name: "TxtTitle");
-
-        var gold = RectTransform.Create("GoldPanel", face.Transform);
-        UiKit.Place(gold, UiAnchor.TopRight, new Vector2(-40, -40), new Vector2(340, 96));
-        var amount = UiKit.GoldCounter(gold, 340);
-        gold.GameObject.AddComponent<GoldPanelUI>().TxtGold = amount;
+        // A dark plate keeps the title readable over any sky.
+        var plate = RectTransform.Create("TitlePlate", face.Transform);
+        UiKit.Place(plate, UiAnchor.Top, new Vector2(0f, -30f), new Vector2(1000f, 230f));
+        UiShape.Create(plate, "Plate", UiPalette.Night.WithAlpha(0.78f), UiMetrics.CornerRadius, raycast: false);
+        var titleRect = RectTransform.Create("Title", plate.Transform);
+        UiKit.Place(titleRect, UiAnchor.Top, new Vector2(0f, -10f), new Vector2(900f, 150f));
+        UiKit.Text(titleRect, "SKULK", 120f, UiPalette.Gold, bold: true, name: "TxtTitle");
+        var tagRect = RectTransform.Create("Tagline", plate.Transform);
+        UiKit.Place(tagRect, UiAnchor.Bottom, new Vector2(0f, 18f), new Vector2(1100f, 60f));
+        UiKit.Text(tagRect, "Kill unseen. Find the impostor. Finish the tasks.", UiMetrics.SmallText, UiPalette.Paper, name: "TxtTagline");
 
         var row = RectTransform.Create("Modes", face.Transform);
-        float width = ModeButtonSize.X * 3 + ModeButtonGap * 2;
-        UiKit.Place(row, UiAnchor.Bottom, new Vector2(0, ModeButtonBottom), new Vector2(width, ModeButtonSize.Y + UiMetrics.Lip));
-        ModeButton(row, ImpostorLabel, UiRole.Negative, 0, game.OnClickImpostor);
-        ModeButton(row, CrewmateLabel, UiRole.Primary, 1, game.OnClickCrewMate);
-        ModeButton(row, TaskLabel, UiRole.Positive, 2, game.OnClickTaskMode);
+        UiKit.Place(row, UiAnchor.Bottom, new Vector2(0f, 90f), new Vector2(1500f, 230f));
+        Mode(row, "Impostor", UiRole.Negative, -500f, GameEnum.GameType.Impostor, () => GameManager.Instance.OnClickImpostor());
+        Mode(row, "Crewmate", UiRole.Primary, 0f, GameEnum.GameType.Crew, () => GameManager.Instance.OnClickCrewMate());
+        Mode(row, "Task", UiRole.Positive, 500f, GameEnum.GameType.Task, () => GameManager.Instance.OnClickTaskMode());
+
+        var settings = UiKit.Button(face, "Settings", UiRole.Neutral, SideButtonSize, "ButtonSetting");
+        UiKit.Place(settings.RectTransform, UiAnchor.TopRight, SettingsOffset, SideButtonSize);
+        settings.Button.OnClick.AddListener(() => GameManager.Instance.OnClickSetting());
+
+        var side = RectTransform.Create("Collections", face.Transform);
+        UiKit.Place(side, UiAnchor.Left, new Vector2(40f, 110f), new Vector2(SideButtonSize.X, 5 * 110f));
+        Side(side, 0, "Level Map", () => GameManager.Instance.OnClickMap());
+        Side(side, 1, "Skins", () => GameManager.Instance.OnClickSkin());
+        Side(side, 2, "Weapons", () => GameManager.Instance.OnClickWeapon());
+        Side(side, 3, "Pets", () => GameManager.Instance.OnClickPet());
+        Side(side, 4, "Skies", () => GameManager.Instance.OnClickSkyBox());
         return face;
     }
 
-    private static void ModeButton(RectTransform row, string label, UiRole role, int index, Action onClick)
+    public static readonly Vector2 SideButtonSize = new(300f, 96f);
+
+    /// <summary>The settings button's place from the top-right corner; the tutorial points at it.</summary>
+    public static readonly Vector2 SettingsOffset = new(-40f, -156f);
+
+    private static void Side(RectTransform column, int index, string label, Action click)
     {
-        var button = UiKit.Button(row, label, role, ModeButtonSize, "Button" + label);
-        UiKit.Place(button.RectTransform, UiAnchor.Left, new Vector2(index * (ModeButtonSize.X + ModeButtonGap), UiMetrics.Lip / 2), ModeButtonSize);
-        button.Label.FontSize = 60;
-        button.Label.MaxSize = 60;
-        button.Button.OnClick.AddListener(onClick);
-        button.GameObject.AddComponent<ButtonUI>().Scale = PressedScale;
+        var button = UiKit.Button(column, label, UiRole.Primary, SideButtonSize, "Button" + label.Replace(" ", "", StringComparison.Ordinal));
+        UiKit.Place(button.RectTransform, UiAnchor.Top, new Vector2(0f, -index * 110f), SideButtonSize);
+        button.Button.OnClick.AddListener(click);
+    }
+
+    private static void Mode(RectTransform row, string label, UiRole role, float x, GameEnum.GameType mode, Action click)
+    {
+        var slot = RectTransform.Create("Mode" + label, row.Transform);
+        UiKit.Place(slot, UiAnchor.Center, new Vector2(x, 0f), new Vector2(ModeButtonSize.X, 230f));
+        var button = UiKit.Button(slot, label, role, ModeButtonSize, "Button" + label);
+        button.RectTransform.AnchoredPosition = new Vector2(0f, 35f);
+        button.Button.OnClick.AddListener(click);
+        var levelRect = RectTransform.Create("Level", slot.Transform);
+        UiKit.Place(levelRect, UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(ModeButtonSize.X - 60f, 56f));
+        UiShape.Create(levelRect, "Pill", UiPalette.Night.WithAlpha(0.8f), 28f, raycast: false);
+        var text = UiKit.Text(levelRect, "", UiMetrics.SmallText, UiPalette.Light, name: "TxtLevel");
+        slot.GameObject.AddComponent(new ModeLevelLabel { Mode = mode, Label = text });
     }
 }

@@ -9,60 +9,49 @@ using Skulk.Game.Flow;
 
 namespace Skulk.Content.Scenes;
 
-/// <summary>
-/// The first scene: the title over one crewmate figure, picked at random from a line-up of every
-/// look, under a night sky. Its <see cref="SplashManager"/> loads the save, writes the first-run
-/// defaults (the sound manager here turns music and sound on) and opens the game scene.
-/// </summary>
+/// <summary>The first scene: the title over one of a few crewmate figures while the save loads.</summary>
 public static class SplashSceneBuilder
 {
-    public const string SceneName = "Splash";
-    public const string Title = "Skulk";
-    public const string PluginName = "Plugin";
+    public const int Figures = 4;
 
-    /// <summary>Where the figure stands; the camera looks at it from the front.</summary>
-    public static readonly Vector3 FigureAt = new(0, 0, 0);
-
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        RenderSettings.Current.Sky = SkyModels.All[2];
+        World.Current.GetSystem<UIEventSystem>().Projector = new MainCameraProjector();
+        var settings = RenderSettings.Current;
+        settings.Sky = new SkyMaterial("SplashSky", Color.FromHex("#0B1330"), Color.FromHex("#26305C"), Color.FromHex("#0B1330"));
+        settings.Ambient = new Color(0.45f, 0.45f, 0.5f);
+        Lighting.Sun("Sun", 1f);
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainTag };
-        camera.AddComponent(new Camera { FieldOfView = 40, Background = CameraRigBuilder.Background });
-        camera.Transform.Position = new Vector3(0, 1.6f, -6);
-        camera.Transform.LookAt(FigureAt + new Vector3(0, 1.1f, 0));
+        camera.AddComponent(new Camera { FieldOfView = 40f });
+        camera.Transform.Position = new Vector3(0f, 1.6f, -5.5f);
+        camera.Transform.LookAt(new Vector3(0f, 1.1f, 0f));
 
-        var light = new GameObject("Light");
-        light.Transform.EulerAngles = new Vector3(35, -25, 0);
-        light.AddComponent(new Light { Type = LightType.Directional, Intensity = 1.1f });
+        // Sound has to exist here: the first-run defaults switch music and sound on through it.
+        SoundManagerBuilder.Build();
 
-        var figures = new GameObject("Figures").Transform;
-        var manager = new GameObject(nameof(SplashManager)).AddComponent<SplashManager>();
-        for (int id = 0; id < CrewModels.Count; id++)
+        var splash = new GameObject("SplashManager", active: false);
+        var manager = splash.AddComponent<SplashManager>();
+        for (int i = 0; i < Figures; i++)
         {
-            var figure = new GameObject(CrewModels.TemplateName(id), figures, active: false);
-            CrewModels.Build(figure, id);
-            figure.Transform.Position = FigureAt;
-            // Turned a little towards the light, facing the camera.
-            figure.Transform.EulerAngles = new Vector3(0, 200, 0);
+            var figure = new GameObject("Skulk_" + i, splash.Transform, active: false);
+            figure.Transform.Position = new Vector3(0f, 0f, 0f);
+            figure.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
+            figure.Transform.LocalScale = new Vector3(1.6f);
+            CrewModels.Build(figure, i * 3);
             manager.SkulkList.Add(figure);
         }
 
-        var plugin = new GameObject(PluginName, active: false);
-        ServicesBuilder.FillPlugin(plugin);
-        manager.Plugin = plugin;
-
-        SoundManagerBuilder.Build();
-        BuildTitle();
-    }
-
-    private static void BuildTitle()
-    {
         var canvas = UiKit.Canvas("SplashCanvas", 0);
-        var box = RectTransform.Create("Title", canvas.Transform);
-        UiKit.Place(box, UiAnchor.Top, new Vector2(0, -90), new Vector2(1200, 240));
-        var shadow = UiKit.Text(box, Title, 200, UiPalette.Night, TextAnchor.MiddleCenter, bold: true, name: "TxtTitleShadow");
-        shadow.RectTransform.AnchoredPosition = new Vector2(8, -10);
-        UiKit.Text(box, Title, 200, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true, name: "TxtTitle");
+        var rect = UIObjects.EnsureRect(canvas.GameObject);
+        var title = RectTransform.Create("Title", rect.Transform);
+        UiKit.Place(title, UiAnchor.Top, new Vector2(0f, -80f), new Vector2(1000f, 180f));
+        UiKit.Text(title, "SKULK", 140f, UiPalette.Light, bold: true, name: "TxtTitle");
+        var plugin = RectTransform.Create("Plugin", rect.Transform);
+        UiKit.Place(plugin, UiAnchor.Bottom, new Vector2(0f, 90f), new Vector2(1000f, 70f));
+        UiKit.Text(plugin, "Loading your crew...", UiMetrics.BodyText, UiPalette.Paper, name: "TxtPlugin");
+        plugin.GameObject.SetActive(false);
+        manager.Plugin = plugin.GameObject;
+        splash.SetActive(true);
     }
 }

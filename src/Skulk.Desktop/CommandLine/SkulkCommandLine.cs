@@ -13,7 +13,7 @@ public static class SkulkCommandLine
     public const string Usage = """
         usage: skulk [--data-dir DIR] [--windowed|--fullscreen] [--size WxH] [--seed N] [--mute]
                      [--mode impostor|crew|task --level N] [--screenshot FILE --after SECONDS]
-                     [--ads ready|slow|none] [--script FILE [--headless]] [--dark]
+                     [--ads ready|slow|none] [--script FILE [--headless]] [--sample [--dark]]
         """;
 
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "folder for the save, preferences and log", HelpName = "DIR" };
@@ -31,6 +31,7 @@ public static class SkulkCommandLine
         .AcceptOnlyFromAmong("ready", "slow", "none");
     private static readonly Option<string?> Script = new("--script") { Description = "play a script of player actions", HelpName = "FILE" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "run the script with no window" };
+    private static readonly Option<bool> Sample = new("--sample") { Description = "show the engine sample scene instead of the game" };
     private static readonly Option<bool> Dark = new("--dark") { Description = "sample scene: the dark variant" };
 
     /// <summary>Parses <paramref name="args"/>. Returns null with <paramref name="options"/> set when
@@ -68,7 +69,7 @@ public static class SkulkCommandLine
     private static RootCommand Build()
     {
         var root = new RootCommand("Skulk, a party game of crews and impostors.");
-        foreach (var o in new Option[] { DataDir, Windowed, Fullscreen, Size, Seed, Mute, Mode, Level, Screenshot, After, Ads, Script, Headless, Dark })
+        foreach (var o in new Option[] { DataDir, Windowed, Fullscreen, Size, Seed, Mute, Mode, Level, Screenshot, After, Ads, Script, Headless, Sample, Dark })
             root.Options.Add(o);
         return root;
     }
@@ -80,7 +81,9 @@ public static class SkulkCommandLine
         var mode = r.GetValue(Mode);
         int? level = r.GetValue(Level);
         if (level is not null && mode is null) throw new FormatException("--level needs --mode.");
-        if (level is < 0) throw new FormatException($"--level must be 0 or more, not {level}.");
+        if (level is < 0 or > 40) throw new FormatException($"--level must be from 0 to 40, not {level}.");
+        if (level is 0 && mode is not null && !mode.Equals("task", StringComparison.OrdinalIgnoreCase))
+            throw new FormatException("--level 0 exists only in task mode; impostor and crew levels start at 1.");
         var shot = r.GetValue(Screenshot);
         float? after = r.GetValue(After);
         if (after is not null && shot is null) throw new FormatException("--after needs --screenshot.");
@@ -105,6 +108,7 @@ public static class SkulkCommandLine
             Ads = Enum.Parse<AdsBehaviour>(r.GetValue(Ads) ?? "ready", ignoreCase: true),
             Script = script,
             Headless = headless,
+            Sample = r.GetValue(Sample) || r.GetValue(Dark),
             Dark = r.GetValue(Dark),
         };
     }

@@ -26,5 +26,8 @@ public sealed record StartupOptions
     public bool Headless { get; init; }
 
     /// <summary>Shows the sample scene in the dark, lit only by the view cone.</summary>
+    /// <summary>Shows the engine sample scene instead of the game.</summary>
+    public bool Sample { get; init; }
+
     public bool Dark { get; init; }
 }

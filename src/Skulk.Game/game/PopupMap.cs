@@ -3,7 +3,7 @@ using Skulk.Game.Menus;
 
 namespace Skulk.Game.Flow;
 
-/// <summary>The level map with a page of level slots per mode.</summary>
+/// <summary>The level map: a page of level slots for Impostor and one for Crew (the pages fill themselves when shown).</summary>
 public sealed class PopupMap : SingletonGame<PopupMap>
 {
     public PopupBase? PopupBase;
@@ -13,4 +13,6 @@ public sealed class PopupMap : SingletonGame<PopupMap>
         SoundUtils.PopupShow();
         PopupBase?.Show();
     }
+
+    public void Hide() => PopupBase?.Hide();
 }

@@ -1,4 +1,6 @@
 using System.Collections;
+using Skulk.Engine.Core;
+using Skulk.Engine.Rendering;
 using Skulk.Engine.Routines;
 using Skulk.Game.Audio;
 using Skulk.Game.Crew;
@@ -10,11 +12,15 @@ namespace Skulk.Game.Map;
 
 /// <summary>
 /// A crewmate's visibility to the player in Crew mode. Hidden crewmates are the ones the
-/// computer impostor may kill; the first sight of a body starts a report meeting.
+/// computer impostor may kill; the first sight of a body starts the body report.
 /// </summary>
 public sealed class Hideable : MonoBase, IHideable
 {
+    /// <summary>From the first sight of a body to the report popup.</summary>
     public const float ReportDelay = 1f;
+
+    private MiniCrewSkin? _miniCrewSkin;
+    private readonly List<MeshRenderer> _meshList = [];
 
     /// <summary>Outside the player's view; false at creation.</summary>
     public bool IsHide { get; private set; }
@@ -24,9 +30,36 @@ public sealed class Hideable : MonoBase, IHideable
     /// <summary>This crewmate's body has been seen by the player.</summary>
     public bool IsDetect { get; private set; }
 
-    protected override void OnEnable() => MiniCrew = GetComponent<MiniCrew>();
+    /// <summary>The renderers shown and hidden with the crewmate.</summary>
+    public IReadOnlyList<MeshRenderer> MeshList => _meshList;
 
-    public void Visible(bool status) => IsHide = !status;
+    protected override void OnEnable()
+    {
+        // While hidden the list's renderers are switched off by this component, so keep the list
+        // rather than lose them to the "switched on" filter.
+        if (!IsHide)
+        {
+            _meshList.Clear();
+            GameObject.CollectInChildren(_meshList, includeInactive: true);
+            // Renderers the content switched off stay off; parts shown later (a body's lower
+            // half) are in the list, so a body in the dark is hidden too.
+            _meshList.RemoveAll(static r => !r.Enabled);
+        }
+        _miniCrewSkin = GetComponentInChildren<MiniCrewSkin>(includeInactive: true);
+        MiniCrew = GetComponent<MiniCrew>();
+    }
+
+    public void Visible(bool status)
+    {
+        IsHide = !status;
+        // The skin holder may be added after this component woke.
+        if (!Component.Alive(_miniCrewSkin)) _miniCrewSkin = GetComponentInChildren<MiniCrewSkin>(includeInactive: true);
+        _miniCrewSkin?.Visible(status);
+        for (int i = 0; i < _meshList.Count; i++)
+            if (Component.Alive(_meshList[i])) _meshList[i].Enabled = status;
+    }
+
+    public void OnFOVLeave() => Visible(false);
 
     public void OnFOVEnter()
     {
@@ -41,12 +74,12 @@ public sealed class Hideable : MonoBase, IHideable
         Visible(true);
     }
 
-    public void OnFOVLeave() => Visible(false);
-
     private IEnumerator Report()
     {
         yield return Wait.Seconds(ReportDelay);
-        // With only the impostor left the level is already lost: no meeting.
-        if (!PanelCrewUI.Instance.IsImpostorAlive) PopupDeadboyReported.Instance.Show(MiniCrew!.Id);
+        // With only the impostor left the level is already lost: no meeting. Bodies seen in the
+        // same sweep, or during a meeting, join the meeting under way (the popup's own rule).
+        if (PanelCrewUI.Instance.IsImpostorAlive) yield break;
+        PopupDeadboyReported.Instance.Show(MiniCrew?.Id ?? 0);
     }
 }

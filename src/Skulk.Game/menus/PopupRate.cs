@@ -1,8 +1,9 @@
 using Skulk.Game.Flow;
+using Skulk.Game.Progression;
 
 namespace Skulk.Game.Menus;
 
-/// <summary>Asks for a store rating once the player reaches the configured Impostor level.</summary>
+/// <summary>Asks for a store rating once the player reaches the configured Impostor level. Either answer is remembered.</summary>
 public sealed class PopupRate : SingletonGame<PopupRate>
 {
     public PopupBase? PopupBase;
@@ -10,4 +11,19 @@ public sealed class PopupRate : SingletonGame<PopupRate>
     public void Show() => PopupBase?.Show();
 
     public void Hide() => PopupBase?.Hide();
+
+    /// <summary>One to four stars: remembered, and the dialog closes.</summary>
+    public void OnClick14()
+    {
+        CacheUtils.Rate();
+        PopupBase?.Exit();
+    }
+
+    /// <summary>Five stars: remembered, and the store page opens.</summary>
+    public void OnClickRate()
+    {
+        PopupBase?.Exit();
+        CacheUtils.Rate();
+        StorePage.Open();
+    }
 }

@@ -7,10 +7,24 @@ namespace Skulk.Game.Menus;
 public sealed class PopupSetting : SingletonGame<PopupSetting>
 {
     public PopupBase? PopupBase;
+    public SettingSoundSlot? SettingSound;
+    public SettingMusicSlot? SettingMusic;
+    public SettingJoyStickSlot? SettingJoyStick;
+    public SettingMainCharacter? SettingMainCharacter;
+    public SettingName? SettingName;
 
     public void Show()
     {
         SoundUtils.PopupShow();
         PopupBase?.Show();
+        SettingSound?.Show();
+        SettingMusic?.Show();
+        SettingJoyStick?.Show();
+        SettingMainCharacter?.Show();
+        SettingName?.Show();
     }
+
+    public void Hide() => PopupBase?.Hide();
+
+    public void OnClickRate() => StorePage.Open();
 }

@@ -3,7 +3,7 @@ using Skulk.Game.Flow;
 
 namespace Skulk.Game.Menus;
 
-/// <summary>The skin collection: a tab of crew skins and a tab of block-style skins.</summary>
+/// <summary>The skin collection: a tab of crew skins and a tab of block-style skins (the pages fill themselves when shown).</summary>
 public sealed class PopupSkin : SingletonGame<PopupSkin>
 {
     public PopupBase? PopupBase;
@@ -13,4 +13,6 @@ public sealed class PopupSkin : SingletonGame<PopupSkin>
         SoundUtils.PopupShow();
         PopupBase?.Show();
     }
+
+    public void Hide() => PopupBase?.Hide();
 }

@@ -1,16 +1,41 @@
+using Skulk.Engine.Rendering;
 using Skulk.Game.Audio;
 using Skulk.Game.Flow;
+using Skulk.Game.Progression;
 
 namespace Skulk.Game.Menus;
 
-/// <summary>The skybox collection.</summary>
+/// <summary>The skybox collection: one slot per sky, in catalog order. Also puts the equipped sky up when the scene starts.</summary>
 public sealed class PopupSkybox : SingletonGame<PopupSkybox>
 {
     public PopupBase? PopupBase;
+    public List<SkyBoxSlot> Slots = new();
+
+    protected override void Start() => ApplySkyBox();
 
     public void Show()
     {
-        SoundUtils.PopupShow();
         PopupBase?.Show();
+        SoundUtils.PopupShow();
+        Init();
+    }
+
+    public void Hide() => PopupBase?.Hide();
+
+    public void Init()
+    {
+        var list = SkyBoxModels.SkyBoxList;
+        int count = SlotPairing.Count(Slots, list.Count, nameof(PopupSkybox));
+        for (int i = 0; i < count; i++) Slots[i].Config(list[i]);
+    }
+
+    public void HideAllTick() => Init();
+
+    /// <summary>The scene's sky becomes the equipped entry of the game's sky materials; an id outside the list leaves the sky as it is.</summary>
+    public static void ApplySkyBox()
+    {
+        var materials = GameManager.Instance.MaterialList;
+        int id = SkyBoxModels.GetSkyBoxData.SkyBoxEquipId;
+        if (id >= 0 && id < materials.Count && materials[id] is { } sky) RenderSettings.Current.Sky = sky;
     }
 }

@@ -69,14 +69,14 @@ public class ProcessTests
         var good = Temp("good.txt");
         Directory.CreateDirectory(Path.GetDirectoryName(good)!);
         File.WriteAllText(good, "# close the dialog\nexpect Welcome 1\nclick OK\nwait 0.5\n");
-        var (code, _, err) = Run(false, "--data-dir", data, "--headless", "--script", good);
+        var (code, _, err) = Run(false, "--data-dir", data, "--sample", "--headless", "--script", good);
         Assert.True(code == 0, err);
         Assert.Contains("Sample dialog closed.", err, StringComparison.Ordinal);
 
         var bad = Temp("bad.txt");
         Directory.CreateDirectory(Path.GetDirectoryName(bad)!);
         File.WriteAllText(bad, "wait 0.1\n\nclick Launch Rocket\n");
-        (code, _, err) = Run(false, "--data-dir", data, "--headless", "--script", bad);
+        (code, _, err) = Run(false, "--data-dir", data, "--sample", "--headless", "--script", bad);
         Assert.Equal(1, code);
         Assert.Contains($"{bad}:3: click Launch Rocket: nothing with that text or name is on the screen", err, StringComparison.Ordinal);
     }

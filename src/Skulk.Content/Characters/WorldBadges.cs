@@ -1,0 +1,108 @@
+using System.Numerics;
+using Skulk.Content.Models;
+using Skulk.Content.Ui;
+using Skulk.Engine.Core;
+using Skulk.Engine.Rendering;
+using Skulk.Engine.UI;
+using Skulk.Game.Crew;
+using Skulk.Game.Flow;
+using static Skulk.Content.Models.ModelKit;
+
+namespace Skulk.Content.Characters;
+
+/// <summary>
+/// The world-space pieces floating over a crewmate: kill button, emoji bubble, name tag and task
+/// bar. Each starts hidden; the crewmate's behaviours show them.
+/// </summary>
+public static class WorldBadges
+{
+    /// <summary>The kill button's holder scale: the button's own code sets its local height to
+    /// 0.0378 (0.0476 over a running task bar), which this scale lifts to about 1.9 (2.4) above the feet.</summary>
+    public const float CommandHolderScale = 50f;
+
+    /// <summary>Side of the kill button in world units.</summary>
+    public const float CommandSize = 0.9f;
+
+    public const float EmojiSize = 0.6f;
+    public const float NameWidth = 2.4f;
+    public const float BarWidth = 1f;
+
+    public const string KillLabel = "KILL";
+
+    private const float CanvasSide = 160f;
+
+    /// <summary>The kill button: a holder under the root (scaled, see <see cref="CommandHolderScale"/>)
+    /// holding the <see cref="MiniCrewCommand"/> object, with a world-space canvas and its Button.</summary>
+    public static MiniCrewCommand KillButton(Transform root)
+    {
+        var holder = Empty("CommandHolder", root, Vector3.Zero);
+        holder.LocalScale = new Vector3(CommandHolderScale);
+        var go = new GameObject("Command", holder, active: false);
+        go.Transform.LocalPosition = new Vector3(0f, MiniCrewCommand.HeightAlone, 0f);
+        var canvas = WorldCanvas(go.Transform, new Vector2(CanvasSide), CommandSize / CanvasSide / CommandHolderScale);
+        var button = UiKit.Button(canvas.RectTransform, KillLabel, UiRole.Negative, new Vector2(CanvasSide), "ButtonKill");
+        button.Label.FontSize = 44f;
+        return go.AddComponent<MiniCrewCommand>();
+    }
+
+    /// <summary>The emoji bubble at "EmojiPoint"; its icon takes "emoji_demon" or "emoji_fear" from <paramref name="atlas"/>.</summary>
+    public static MiniCrewEmoji Emoji(Transform root, SpriteAtlas? atlas)
+    {
+        var go = new GameObject("Emoji", Anchor(root, ModelParts.EmojiPoint), active: false);
+        var canvas = WorldCanvas(go.Transform, new Vector2(CanvasSide), EmojiSize / CanvasSide);
+        var icon = UIObjects.Add<Image>(canvas.RectTransform, "Icon");
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        icon.Sprite = atlas?.GetSprite(MiniCrewEmoji.FearSprite);
+        UiKit.Place(icon.RectTransform, UiAnchor.Center, Vector2.Zero, new Vector2(CanvasSide));
+        var emoji = go.AddComponent<MiniCrewEmoji>();
+        emoji.Icon = icon;
+        emoji.Atlas = atlas;
+        return emoji;
+    }
+
+    /// <summary>The name tag at "NamePoint". The game never writes it (the name lives in the
+    /// crewmate's profile), so it stays hidden and empty as made here.</summary>
+    public static MiniCrewName NameTag(Transform root)
+    {
+        const float w = 480f, h = 80f;
+        var go = new GameObject("NameTag", Anchor(root, ModelParts.NamePoint), active: false);
+        var canvas = WorldCanvas(go.Transform, new Vector2(w, h), NameWidth / w);
+        var text = UiKit.Text(canvas.RectTransform, "", 56f, UiPalette.Light, TextAnchor.MiddleCenter, bold: true, name: "TxtName");
+        text.RaycastTarget = false;
+        var name = go.AddComponent<MiniCrewName>();
+        name.TxtName = text;
+        return name;
+    }
+
+    /// <summary>The task bar at "ProgressPoint": a dark frame and a green fill whose pivot sits at
+    /// the left end, so the bar's x scale (the fraction done) grows it from the left.</summary>
+    public static MiniCrewProgressTask ProgressBar(Transform root)
+    {
+        var go = new GameObject("ProgressTask", Anchor(root, ModelParts.ProgressPoint), active: false);
+        var t = go.Transform;
+        Box("Frame", new Material("BarFrame", Color.FromHex("#1B1F24")) { Unlit = true }, t, new Vector3(0f, 0f, 0.01f), new Vector3(BarWidth + 0.06f, 0.16f, 0.01f));
+        var bar = Empty("Bar", t, new Vector3(-BarWidth / 2f, 0f, 0f));
+        bar.LocalScale = new Vector3(0f, 1f, 1f);
+        var green = Color.FromHex("#4CE67A");
+        Box("Fill", new Material("BarFill", green) { Emission = green * 0.6f, Unlit = true }, bar, new Vector3(BarWidth / 2f, 0f, 0f), new Vector3(BarWidth, 0.1f, 0.012f));
+        var progress = go.AddComponent<MiniCrewProgressTask>();
+        progress.Bar = bar;
+        return progress;
+    }
+
+    /// <summary>A world-space canvas of <paramref name="size"/> canvas units, <paramref name="scale"/>
+    /// world units each, kept turned towards the camera.</summary>
+    private static Canvas WorldCanvas(Transform parent, Vector2 size, float scale)
+    {
+        var go = new GameObject("Canvas", parent);
+        go.Transform.LocalScale = new Vector3(scale);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = size;
+        go.AddComponent<FaceCamera>();
+        return canvas;
+    }
+
+    private static Transform Anchor(Transform root, string path) => root.Find(path) ?? root;
+}

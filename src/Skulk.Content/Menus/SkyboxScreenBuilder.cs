@@ -1,0 +1,31 @@
+using Skulk.Engine.UI;
+using Skulk.Game.Menus;
+using Skulk.Game.Progression;
+
+namespace Skulk.Content.Menus;
+
+/// <summary>Lays out "PopupSkybox": a window with a scrolling grid, one card per sky.</summary>
+public static class SkyboxScreenBuilder
+{
+    public const string ObjectName = "PopupSkybox";
+    public const string Title = "Skies";
+
+    public static PopupSkybox Build(RectTransform parent)
+    {
+        var (root, fade, window) = MenuKit.Dialog(parent, ObjectName, MenuKit.ScreenWindow, Title);
+        var popup = MenuKit.Popup(root, fade, window);
+        var screen = root.GameObject.AddComponent<PopupSkybox>();
+        screen.PopupBase = popup;
+        popup.BackAction = screen.Hide;
+        window.Close!.Button.OnClick.AddListener(screen.Hide);
+
+        var area = MenuKit.Below(window, 0f, "Grid");
+        var content = MenuKit.ScrollGrid(area, CollectionSlots.CardSize, CollectionSlots.Spacing, CollectionSlots.Columns).Content;
+        var atlas = MenuKit.Atlas();
+        for (int i = 0; i < SkyBoxModels.SkyBoxList.Count; i++)
+            screen.Slots.Add(CollectionSlots.SkyBox(content, "SkyBoxSlot_" + i, atlas));
+
+        MenuKit.Finish(root, fade, window);
+        return screen;
+    }
+}

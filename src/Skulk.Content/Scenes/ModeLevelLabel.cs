@@ -1,0 +1,26 @@
+using Skulk.Engine.Core;
+using Skulk.Engine.UI;
+using Skulk.Game.Flow;
+
+namespace Skulk.Content.Scenes;
+
+/// <summary>Shows under a mode button the level that button starts, read when the menu shows.</summary>
+public sealed class ModeLevelLabel : Behaviour
+{
+    public GameEnum.GameType Mode;
+    public Text? Label;
+
+    protected override void OnEnable()
+    {
+        if (Label is null) return;
+        var data = GameModels.GetGameData;
+        Label.Value = Mode switch
+        {
+            GameEnum.GameType.Impostor => "Level " + data.MaxLevel,
+            GameEnum.GameType.Crew => data.MaxLevel >= Constants.CrewMateRequire
+                ? "Level " + data.MaxLevelCrew
+                : "Impostor level " + Constants.CrewMateRequire,
+            _ => "Level " + data.MaxLevelTask,
+        };
+    }
+}

@@ -1,0 +1,17 @@
+using System.Globalization;
+using Skulk.Engine.UI;
+
+namespace Skulk.Game.Flow;
+
+/// <summary>The menu's label of the newest unlocked Crew level.</summary>
+public sealed class LevelCrewUI : SingletonGame<LevelCrewUI>
+{
+    public Text? TxtLevel;
+
+    protected override void Start() => Show();
+
+    public void Show()
+    {
+        if (TxtLevel is not null) TxtLevel.Value = LevelSlotBase.LevelPrefix + GameModels.GetGameData.MaxLevelCrew.ToString(CultureInfo.InvariantCulture);
+    }
+}

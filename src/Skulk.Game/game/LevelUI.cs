@@ -1,0 +1,17 @@
+using System.Globalization;
+using Skulk.Engine.UI;
+
+namespace Skulk.Game.Flow;
+
+/// <summary>The menu's label of the newest unlocked Impostor level.</summary>
+public sealed class LevelUI : SingletonGame<LevelUI>
+{
+    public Text? TxtLevel;
+
+    protected override void Start() => Show();
+
+    public void Show()
+    {
+        if (TxtLevel is not null) TxtLevel.Value = LevelSlotBase.LevelPrefix + GameModels.GetGameData.MaxLevel.ToString(CultureInfo.InvariantCulture);
+    }
+}

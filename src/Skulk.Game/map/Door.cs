@@ -1,0 +1,86 @@
+using System.Collections;
+using Skulk.Engine.Core;
+using Skulk.Engine.Physics;
+using Skulk.Engine.Routines;
+using Skulk.Engine.Tweening;
+using Skulk.Game.Audio;
+using Skulk.Game.Flow;
+
+namespace Skulk.Game.Map;
+
+/// <summary>
+/// A sliding door: its panel sinks while anything of <see cref="Mask"/> is within
+/// <see cref="RadiusDoor"/> of <see cref="Point"/>, and rises again 2 s after the area is clear.
+/// Panel, radius, point and mask are level data.
+/// </summary>
+public sealed class Door : MonoBase
+{
+    public const float OpenY = -1.62f;
+    public const float ClosedY = 0f;
+    public const float SlideTime = 0.3f;
+    public const float CloseDelay = 2f;
+    public const string CloseRoutine = nameof(CloseDoor);
+
+    /// <summary>The sliding panel: local y 0 closed, -1.62 open.</summary>
+    public Transform? Panel;
+
+    public float RadiusDoor;
+
+    /// <summary>Centre of the detection sphere.</summary>
+    public Transform? Point;
+
+    /// <summary>Layers that open the door.</summary>
+    public LayerMask Mask;
+
+    private bool _isOpen;
+    private bool _isClose;
+    private Tween? _tween;
+    private readonly WaitSeconds _closeWait = new(CloseDelay);
+
+    /// <summary>Open or opening.</summary>
+    public bool IsOpen => _isOpen;
+
+    /// <summary>A close is pending.</summary>
+    public bool IsClose => _isClose;
+
+    protected override void Update()
+    {
+        var centre = Component.Alive(Point) ? Point!.Position : trans.Position;
+        if (Physics.CheckSphere(centre, RadiusDoor, Mask)) Open();
+        else if (_isOpen && !_isClose)
+        {
+            _isClose = true;
+            StartCoroutine(CloseDoor());
+        }
+    }
+
+    private void Open()
+    {
+        if (_isOpen)
+        {
+            // Someone came back before the door shut: it stays open.
+            if (_isClose)
+            {
+                StopCoroutine(CloseRoutine);
+                _isClose = false;
+            }
+            return;
+        }
+        _tween?.Kill();
+        _tween = null;
+        _isOpen = true;
+        _isClose = false;
+        Panel?.TweenLocalMoveY(OpenY, SlideTime);
+        SoundUtils.DoorScifi();
+        StopCoroutine(CloseRoutine);
+    }
+
+    /// <summary>Runs as the routine "CloseDoor": shuts the door 2 s after the area became clear.</summary>
+    public IEnumerator CloseDoor()
+    {
+        yield return _closeWait;
+        _isOpen = false;
+        _isClose = false;
+        if (Panel is not null) _tween = Panel.TweenLocalMoveY(ClosedY, SlideTime);
+    }
+}

@@ -1,0 +1,261 @@
+using System.Collections;
+using System.Numerics;
+using Skulk.Engine.Core;
+using Skulk.Engine.Physics;
+using Skulk.Engine.Rendering;
+using Skulk.Engine.Routines;
+
+namespace Skulk.Game.Map;
+
+/// <summary>
+/// The player's view cone in Crew mode, a child of the avatar. Every
+/// <see cref="delayBetweenFOVUpdates"/> seconds it tells each crewmate in reach whether the
+/// player sees it; every frame it redraws the lit cone as one fan mesh, reusing its buffers.
+/// The values are the avatar template's data.
+/// </summary>
+public sealed class FieldOfView : Behaviour
+{
+    public const string MeshName = "View Mesh";
+    public const string RoutineName = nameof(FindTargetsWithDelay);
+
+    /// <summary>Reach of the cone.</summary>
+    public float viewRadius = 50f;
+
+    /// <summary>Full opening angle, centred on the cone's forward, in degrees.</summary>
+    public float viewAngle = 90f;
+
+    /// <summary>Also see all around within <see cref="viewRadiusPeripheralVision"/>.</summary>
+    public bool hasPeripheralVision;
+
+    public float viewRadiusPeripheralVision = 10f;
+
+    /// <summary>Bisection steps that sharpen the outline at obstacle edges.</summary>
+    public int edgeResolveIterations = 1;
+
+    /// <summary>Difference of two hitting rays' lengths that counts as an edge between them.</summary>
+    public float edgeDstThreshold;
+
+    /// <summary>Period of the visibility check, in seconds.</summary>
+    public float delayBetweenFOVUpdates = 0.2f;
+
+    /// <summary>Layers of the crewmates' colliders.</summary>
+    public LayerMask targetMask;
+
+    /// <summary>Layers that block sight.</summary>
+    public LayerMask obstacleMask;
+
+    public bool visualizeFieldOfView = true;
+
+    /// <summary>Rays per degree of the cone.</summary>
+    public int meshResolution = 10;
+
+    /// <summary>Ray steps over the rest of the circle.</summary>
+    public int meshResolutionPeripheralVision = 10;
+
+    public MeshFilter? viewMeshFilter;
+    public Mesh? viewMesh;
+
+    /// <summary>Outline points of this frame's cone, in world space.</summary>
+    public List<Vector3> viewPoints = [];
+
+    private readonly List<Collider> _targets = [];
+    private WaitSeconds? _wait;
+    private Vector3[] _vertices = [];
+    private int[] _triangles = [];
+
+    protected override void Start()
+    {
+        viewMesh = new Mesh(MeshName);
+        viewMeshFilter ??= GetComponent<MeshFilter>();
+        if (viewMeshFilter is not null) viewMeshFilter.Mesh = viewMesh;
+    }
+
+    protected override void OnEnable() => StartCoroutine(FindTargetsWithDelay(delayBetweenFOVUpdates));
+
+    // Switching only the behaviour off would leave the loop running and a second one would start
+    // when it comes back on.
+    protected override void OnDisable() => StopCoroutine(RoutineName);
+
+    private IEnumerator FindTargetsWithDelay(float delay)
+    {
+        _wait ??= new WaitSeconds(delay);
+        _wait.Seconds = delay;
+        while (true)
+        {
+            FindVisibleTargets();
+            yield return _wait;
+        }
+    }
+
+    /// <summary>Tells every crewmate within <see cref="viewRadius"/> whether the player sees it.
+    /// Crewmates beyond the reach are not told and keep their last state.</summary>
+    public void FindVisibleTargets()
+    {
+        var origin = Transform.Position;
+        var forward = Transform.Forward;
+        Physics.OverlapSphereNonAlloc(origin, viewRadius, _targets, targetMask);
+        bool autoSync = BeginRays();
+        try
+        {
+            for (int i = 0; i < _targets.Count; i++)
+            {
+                var target = _targets[i];
+                var hideable = target.GetComponent<IHideable>();
+                if (hideable is null) continue;
+                if (Sees(origin, forward, target.Transform.Position)) hideable.OnFOVEnter();
+                else hideable.OnFOVLeave();
+            }
+        }
+        finally
+        {
+            Physics.AutoSyncTransforms = autoSync;
+        }
+    }
+
+    private bool Sees(Vector3 origin, Vector3 forward, Vector3 at)
+    {
+        var to = at - origin;
+        float d = to.Length();
+        // Standing on the cone's own point: nothing can be in between.
+        if (d < 1e-4f) return true;
+        var dir = to / d;
+        float a = MathF.Acos(Math.Clamp(Vector3.Dot(forward, dir), -1f, 1f)) * EulerMath.Rad2Deg;
+        bool inReach = a < viewAngle / 2f || (hasPeripheralVision && d < viewRadiusPeripheralVision);
+        return inReach && !Physics.Raycast(origin, dir, d, obstacleMask, QueryTriggerInteraction.Ignore);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!visualizeFieldOfView)
+        {
+            if (viewMeshFilter is not null) viewMeshFilter.Mesh = null;
+            return;
+        }
+        if (viewMesh is null) return;
+        if (viewMeshFilter is not null) viewMeshFilter.Mesh = viewMesh;
+        DrawFieldOfView();
+    }
+
+    private void DrawFieldOfView()
+    {
+        viewPoints.Clear();
+        int n = Math.Max(1, (int)MathF.Round(viewAngle * meshResolution, MidpointRounding.AwayFromZero));
+        float step = viewAngle / n;
+        float yaw = Transform.EulerAngles.Y;
+        int m = hasPeripheralVision && viewAngle < 360f ? meshResolutionPeripheralVision : 0;
+        // Each ray adds its own point and at most the two points of an edge before it.
+        int most = 3 * (n + 1) + (m > 0 ? 3 * (m + 1) : 0);
+        if (viewPoints.Capacity < most) viewPoints.Capacity = most;
+
+        bool autoSync = BeginRays();
+        try
+        {
+            CastArc(yaw - viewAngle / 2f, step, n, viewRadius);
+            if (m > 0) CastArc(yaw + viewAngle / 2f, (360f - viewAngle) / m, m, viewRadiusPeripheralVision);
+        }
+        finally
+        {
+            Physics.AutoSyncTransforms = autoSync;
+        }
+        BuildMesh();
+    }
+
+    private void CastArc(float startAngle, float step, int count, float radius)
+    {
+        var old = default(ViewCastInfo);
+        for (int i = 0; i <= count; i++)
+        {
+            var cast = ViewCast(startAngle + step * i, radius);
+            if (i > 0)
+            {
+                bool exceeded = MathF.Abs(old.distance - cast.distance) > edgeDstThreshold;
+                if (old.hit != cast.hit || (old.hit && cast.hit && exceeded))
+                {
+                    var edge = FindEdge(old, cast, radius);
+                    if (edge.pointA != Vector3.Zero) viewPoints.Add(edge.pointA);
+                    if (edge.pointB != Vector3.Zero) viewPoints.Add(edge.pointB);
+                }
+            }
+            viewPoints.Add(cast.point);
+            old = cast;
+        }
+    }
+
+    private void BuildMesh()
+    {
+        int count = viewPoints.Count;
+        int vertexCount = count + 1;
+        int indexCount = Math.Max(0, count - 1) * 3;
+        if (_vertices.Length < vertexCount) _vertices = new Vector3[Math.Max(vertexCount, _vertices.Length * 2)];
+        if (_triangles.Length < indexCount) _triangles = new int[Math.Max(indexCount, _triangles.Length * 2)];
+
+        if (!Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal)) toLocal = Matrix4x4.Identity;
+        _vertices[0] = Vector3.Zero;
+        for (int k = 0; k < count; k++) _vertices[k + 1] = Vector3.Transform(viewPoints[k], toLocal);
+        for (int k = 0; k < count - 1; k++)
+        {
+            _triangles[k * 3] = 0;
+            _triangles[k * 3 + 1] = k + 1;
+            _triangles[k * 3 + 2] = k + 2;
+        }
+
+        var mesh = viewMesh!;
+        mesh.Clear();
+        mesh.SetVertices(_vertices.AsSpan(0, vertexCount));
+        mesh.SetTriangles(_triangles.AsSpan(0, indexCount));
+        mesh.RecalculateNormals();
+    }
+
+    /// <summary>One ray of length <paramref name="viewRadius"/> along world yaw <paramref name="globalAngle"/>, against the obstacles.</summary>
+    public ViewCastInfo ViewCast(float globalAngle, float viewRadius)
+    {
+        var dir = DirFromAngle(globalAngle, true);
+        var origin = Transform.Position;
+        if (Physics.Raycast(origin, dir, viewRadius, obstacleMask, out var hit, QueryTriggerInteraction.Ignore))
+            return new ViewCastInfo(true, hit.Point, hit.Distance, globalAngle);
+        return new ViewCastInfo(false, origin + dir * viewRadius, viewRadius, globalAngle);
+    }
+
+    /// <summary>Bisects between two rays that straddle an obstacle's edge; points never reached stay zero.</summary>
+    public EdgeInfo FindEdge(ViewCastInfo minViewCast, ViewCastInfo maxViewCast, float viewRadius)
+    {
+        var min = minViewCast;
+        var max = maxViewCast;
+        var pointA = Vector3.Zero;
+        var pointB = Vector3.Zero;
+        for (int i = 0; i < edgeResolveIterations; i++)
+        {
+            float angle = (min.angle + max.angle) / 2f;
+            var cast = ViewCast(angle, viewRadius);
+            bool exceeded = MathF.Abs(min.distance - cast.distance) > edgeDstThreshold;
+            if (cast.hit != min.hit || exceeded)
+            {
+                max = cast;
+                pointB = cast.point;
+            }
+            else
+            {
+                min = cast;
+                pointA = cast.point;
+            }
+        }
+        return new EdgeInfo(pointA, pointB);
+    }
+
+    /// <summary>The unit vector on the ground plane at yaw <paramref name="angleInDegrees"/>; a local angle is turned by the cone's yaw first.</summary>
+    public Vector3 DirFromAngle(float angleInDegrees, bool IsAngleGlobal)
+    {
+        if (!IsAngleGlobal) angleInDegrees += Transform.EulerAngles.Y;
+        float rad = angleInDegrees * EulerMath.Deg2Rad;
+        return new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad));
+    }
+
+    // Brings moved colliders up to date once, then keeps the engine from re-checking before every ray.
+    private static bool BeginRays()
+    {
+        bool autoSync = Physics.AutoSyncTransforms;
+        Physics.SyncTransforms();
+        Physics.AutoSyncTransforms = false;
+        return autoSync;
+    }
+}

@@ -1,0 +1,55 @@
+using Skulk.Engine.Core;
+using Skulk.Engine.UI;
+using Skulk.Game.Flow;
+
+namespace Skulk.Game.Map;
+
+/// <summary>The world-space enter button above a hatch; it turns to face the screen.</summary>
+public sealed class HatchCommand : MonoBase
+{
+    private Hatch? _hatch;
+    private Transform? _cam;
+    private Button? _button;
+
+    /// <summary>Set by a tap; nothing reads it.</summary>
+    public bool IsAction { get; private set; }
+
+    public Hatch? Hatch => _hatch;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // The content need not wire the button: the first one found here opens the hatch.
+        _button = GetComponentInChildren<Button>(includeInactive: true);
+        _button?.OnClick.AddListener(OnClick);
+    }
+
+    protected override void Start()
+    {
+        _hatch ??= FindHatch();
+        _cam = CameraManager.Instance.MainCamera;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!Component.Alive(_cam)) return;
+        trans.LookAt(trans.Position + _cam!.Forward);
+    }
+
+    public void ShowCommand(bool status)
+    {
+        if (GameObject.ActiveSelf != status) GameObject.SetActive(status);
+    }
+
+    public void OnClick()
+    {
+        IsAction = true;
+        _hatch ??= FindHatch();
+        _hatch?.ActionCommand();
+        ShowCommand(false);
+    }
+
+    private Hatch? FindHatch() => trans.Parent?.GetComponentInParent<Hatch>();
+
+    protected override void OnDestroy() => _button?.OnClick.RemoveListener(OnClick);
+}

@@ -1,0 +1,19 @@
+using Skulk.Game.Flow;
+using Skulk.Game.Progression;
+
+namespace Skulk.Game.Menus;
+
+/// <summary>The block-style skin page of the skin screen: one slot per craft skin, in catalog order.</summary>
+public sealed class TabSkinCraft : SingletonGame<TabSkinCraft>
+{
+    public List<SkinCraftSlot> Slots = new();
+
+    protected override void OnEnable() => Init();
+
+    public void Init()
+    {
+        var list = SkinCraftModels.SkinList;
+        int count = SlotPairing.Count(Slots, list.Count, nameof(TabSkinCraft));
+        for (int i = 0; i < count; i++) Slots[i].Config(list[i]);
+    }
+}

@@ -1,0 +1,26 @@
+using Skulk.Game.Flow;
+using Skulk.Game.Progression;
+
+namespace Skulk.Game.Menus;
+
+/// <summary>The crew skin page of the skin screen: one slot per crew skin, in catalog order.</summary>
+public sealed class TabSkinCrew : SingletonGame<TabSkinCrew>
+{
+    public List<SkinCrewSlot> Slots = new();
+
+    protected override void OnEnable() => Init();
+
+    public void Init()
+    {
+        var list = SkinCrewModels.SkinList;
+        int count = SlotPairing.Count(Slots, list.Count, nameof(TabSkinCrew));
+        for (int i = 0; i < count; i++) Slots[i].Config(list[i]);
+    }
+
+    /// <summary>Takes the crew skin off.</summary>
+    public void OnClickRemove()
+    {
+        PlayerModels.EquipSkinCrew(-1);
+        Init();
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Skulk.Engine.Core;
+using Skulk.Engine.Hosting;
+using Skulk.Game.Crew;
+using Skulk.Game.Flow;
+using Skulk.Game.Map;
+using static Skulk.Game.Tests.Map.ConeScene;
+
+namespace Skulk.Game.Tests.Map;
+
+public class FieldOfViewTests
+{
+    private static readonly Vector3 BehindWall = new(5, Constants.GroundY, -3);
+    private static readonly Vector3 InTheOpen = new(-1, Constants.GroundY, -2);
+    private static readonly Vector3 AtTheBack = new(-9, Constants.GroundY, -4);
+
+    [Fact]
+    public void A_crewmate_behind_a_wall_stays_hidden_while_one_in_the_open_is_shown()
+    {
+        using var host = new HeadlessHost();
+        var scene = Build();
+        var walled = Crewmate("Walled", BehindWall);
+        var open = Crewmate("Open", InTheOpen);
+        var back = Crewmate("Back", AtTheBack);
+        // The skins are put on in the first frame, the second pass finds them.
+        host.RunFor(0.25f);
+
+        Assert.True(Sight(walled).IsHide);
+        Assert.False(Drawn(walled));
+        Assert.False(walled.GetComponentInChildren<MiniCrewSkin>()!.SkinSpawn!.ActiveSelf);
+        Assert.False(Sight(open).IsHide);
+        Assert.True(Drawn(open));
+        Assert.True(open.GetComponentInChildren<MiniCrewSkin>()!.SkinSpawn!.ActiveSelf);
+        Assert.True(Sight(back).IsHide);
+
+        // Out from behind the wall.
+        walled.Transform.Position = new Vector3(-1, Constants.GroundY, -4);
+        host.RunFor(0.25f);
+        Assert.False(Sight(walled).IsHide);
+        Assert.True(Drawn(walled));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_crewmate_5_units_behind_is_seen_only_with_peripheral_vision(bool peripheral, bool seen)
+    {
+        using var host = new HeadlessHost();
+        Build(cone => cone.hasPeripheralVision = peripheral);
+        var back = Crewmate("Back", AtTheBack);
+        // Peripheral vision does not reach 10.4 units.
+        var farBack = Crewmate("FarBack", new Vector3(-9.5f, Constants.GroundY, 4.8f));
+        host.Step();
+        Assert.Equal(!seen, Sight(back).IsHide);
+        Assert.True(Sight(farBack).IsHide);
+    }
+
+    [Fact]
+    public void Beyond_the_reach_a_crewmate_keeps_its_last_state_and_a_put_away_avatar_looks_again_at_once()
+    {
+        using var host = new HeadlessHost();
+        var scene = Build(cone => cone.viewRadius = 7);
+        var never = Crewmate("Never", new Vector3(8, Constants.GroundY, 4));
+        var walker = Crewmate("Walker", InTheOpen);
+        host.Step();
+        Assert.False(Sight(never).IsHide);
+        Assert.False(Sight(walker).IsHide);
+
+        walker.Transform.Position = new Vector3(8, Constants.GroundY, -4);
+        host.RunFor(1);
+        Assert.False(Sight(walker).IsHide);
+
+        // Inside a hatch the cone does not look; climbing out it looks before the next period.
+        scene.Crew.Avatar.GameObject.SetActive(false);
+        walker.Transform.Position = AtTheBack;
+        host.RunFor(1);
+        Assert.False(Sight(walker).IsHide);
+        scene.Crew.Avatar.GameObject.SetActive(true);
+        Assert.True(Sight(walker).IsHide);
+    }
+
+    [Fact]
+    public void The_cone_mesh_is_a_fan_cut_by_the_walls_rebuilt_every_frame_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        var scene = Build(cone => cone.hasPeripheralVision = true);
+        Crewmate("Open", InTheOpen);
+        host.Step();
+        var cone = scene.Cone;
+        var mesh = cone.viewMesh!;
+        Assert.Equal(FieldOfView.MeshName, mesh.Name);
+        Assert.Same(mesh, scene.Filter.Mesh);
+        Assert.Equal(cone.viewPoints.Count + 1, mesh.VertexCount);
+        Assert.Equal((cone.viewPoints.Count - 1) * 3, mesh.IndexCount);
+        Assert.Equal(Vector3.Zero, mesh.Vertices[0]);
+        // 901 rays over the cone and 11 around the back, plus the points found at the edges.
+        Assert.True(cone.viewPoints.Count >= 912);
+        // The wall 3.8 units ahead cuts the cone, the south wall 1 unit to the right the vision
+        // around; the fan lies flat, facing up.
+        var ahead = Vector3.Zero;
+        float nearest = float.MaxValue;
+        foreach (var v in mesh.Vertices[1..])
+        {
+            if (MathF.Abs(v.X) < 0.05f && v.Z > ahead.Z) ahead = v;
+            nearest = MathF.Min(nearest, v.Length());
+        }
+        Assert.Equal(3.8f, ahead.Z, 2);
+        Assert.Equal(0, ahead.Y, 3);
+        Assert.InRange(nearest, 0.97f, 1.05f);
+        Assert.True(mesh.Normals[1].Y > 0.99f);
+
+        var avatar = scene.Crew.Avatar.Transform;
+        int frame = 0;
+        void Turn()
+        {
+            avatar.Rotation = EulerMath.FromEuler(0, frame++ * 7f, 0);
+            host.Step();
+        }
+        for (int i = 0; i < 120; i++) Turn();
+        int version = mesh.Version;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) Turn();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(mesh.Version > version);
+
+        cone.visualizeFieldOfView = false;
+        host.Step();
+        Assert.Null(scene.Filter.Mesh);
+    }
+}
