@@ -61,4 +61,27 @@ public class GameFlowTests
         Assert.True(HudManager.Instance.UiPlay!.ActiveInHierarchy);
         Assert.Equal(GameEnum.GameType.Impostor, GameManager.Instance.GameType);
     }
+
+    [Fact]
+    public void The_hint_button_in_a_level_starts_a_sponsor_break_that_pauses_the_game_and_pays_at_the_end()
+    {
+        using var host = new HeadlessHost();
+        ContentRegistry.Boot(host.World);
+        host.RunUntil(() => host.ActiveScene.Name == SceneNames.Game, 5f);
+        host.Step();
+        var events = host.World.GetSystem<UIEventSystem>();
+        events.Click(ButtonNamed(host.World, "ButtonImpostor"));
+        host.RunFor(4f);
+        Assert.NotNull(GameManager.Instance.Player);
+        var hint = host.World.FindObjectsOfType<Button>().Single(b => b.Transform.Parent?.GameObject.Name == "ButtonHint");
+        Assert.Same(hint.GameObject, events.Click(hint));
+        host.Step();
+        var view = host.World.FindObjectOfType<Skulk.Content.Ads.AdBreakView>(includeInactive: true)!;
+        Assert.True(view.Break.ActiveInHierarchy);
+        Assert.Equal(0f, host.World.Clock.TimeScale);
+        host.RunFor(5.5f);
+        Assert.False(view.Break.ActiveInHierarchy);
+        Assert.Equal(1f, host.World.Clock.TimeScale);
+        Assert.False(Skulk.Game.Tasks.PanelHintUI.Instance.IsEndHint());
+    }
 }

@@ -10,6 +10,8 @@ public class SingletonGameTests
 
     private sealed class Placed : SingletonGame<Placed>;
 
+    private sealed class LateLevel : SingletonGame<LateLevel>;
+
     [Fact]
     public void A_type_with_nothing_in_the_scene_gets_exactly_one_named_object()
     {
@@ -20,6 +22,18 @@ public class SingletonGameTests
         Assert.Same(first, second);
         Assert.Equal("(singleton) Unplaced", first.GameObject.Name);
         Assert.Single(host.World.AllObjects, o => o.Name == "(singleton) Unplaced");
+    }
+
+    [Fact]
+    public void A_manager_placed_after_an_early_access_takes_over_from_the_stand_in()
+    {
+        using var host = new HeadlessHost();
+        var standIn = LateLevel.Instance;
+        var placed = new GameObject("Level_1").AddComponent<LateLevel>();
+
+        Assert.Same(placed, LateLevel.Instance);
+        host.Step();
+        Assert.True(standIn.IsDestroyed);
     }
 
     [Fact]

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Skulk.Content.Scenes;
+using Skulk.Engine.Core;
+using Skulk.Engine.Hosting;
+using Skulk.Engine.Input;
+using Skulk.Engine.Navigation;
+using Skulk.Engine.Physics;
+using Skulk.Engine.UI;
+using Skulk.Game.Crew;
+using Skulk.Game.Flow;
+using Skulk.Game.Menus;
+using Skulk.Game.Tasks;
+
+namespace Skulk.Content.Tests.Impostor;
+
+/// <summary>
+/// Plays an Impostor-mode level the way a person at the controls would: it reads only what the
+/// screen shows (positions, room lists, buttons), pushes the stick and taps buttons.
+/// </summary>
+internal sealed class ImpostorPlayer
+{
+    /// <summary>Frames between two re-aims of the stick.</summary>
+    public const int ReaimFrames = 4;
+
+    private readonly HeadlessHost _host;
+    private readonly NavPath _path = new();
+    private readonly NavPath _route = new();
+
+    public ImpostorPlayer(HeadlessHost host) => _host = host;
+
+    private World World => _host.World;
+
+    private InputSystem Input => World.GetSystem<InputSystem>();
+
+    /// <summary>Boots the game and taps the Impostor button; returns once the level is playable.</summary>
+    public void StartFromMenu()
+    {
+        ContentRegistry.Boot(World);
+        Assert.True(_host.RunUntil(() => _host.ActiveScene.Name == SceneNames.Game, 5f));
+        _host.Step();
+        Click(ButtonNamed("ButtonImpostor"));
+        // The loading overlay holds the level back for 3 s; then the panels arm 0.12 s after it starts.
+        Assert.True(_host.RunUntil(() => Component.Alive(GameManager.Instance.Player) && !LoadingManager.Instance.Loading!.ActiveSelf, 10f));
+        _host.RunFor(0.5f);
+    }
+
+    public Button ButtonNamed(string name) => World.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == name);
+
+    public void Click(Button button) => World.GetSystem<UIEventSystem>().Click(button);
+
+    public Transform Avatar => GameManager.Instance.Player!.Transform;
+
+    public List<MiniCrew> Living => World.FindObjectsOfType<MiniCrew>().Where(c => !c.IsDeath).ToList();
+
+    public List<Room> Rooms => World.FindObjectsOfType<Room>();
+
+    /// <summary>The room a crewmate is listed in last (a crewmate in a doorway may be in two).</summary>
+    public IEnumerable<Room> RoomsOf(MiniCrew crew) => Rooms.Where(r => r.MiniCrewList.Contains(crew));
+
+    /// <summary>No other living crewmate shares any room with this one.</summary>
+    public bool IsAlone(MiniCrew crew) =>
+        RoomsOf(crew).All(r => r.MiniCrewList.All(o => o == crew || o.IsDeath));
+
+    public bool IsInRoom(MiniCrew crew) => RoomsOf(crew).Any();
+
+    /// <summary>A body here would stay unseen for a while: nobody else is inside or headed inside.</summary>
+    public bool IsSafeKill(MiniCrew crew)
+    {
+        var rooms = RoomsOf(crew).ToList();
+        if (rooms.Count == 0 || !IsAlone(crew)) return false;
+        foreach (var other in Living)
+        {
+            if (other == crew) continue;
+            foreach (var room in rooms)
+                if (RouteCrosses(other, room)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The other crewmate's walk to its goal passes over the room.</summary>
+    private bool RouteCrosses(MiniCrew other, Room room)
+    {
+        if (other.Destination == Vector3.Zero) return false;
+        if (!NavigationSystem.Current.CalculatePath(other.Transform.Position, other.Destination, _route))
+            return Contains(room, other.Destination);
+        var corners = _route.Corners;
+        for (int i = 1; i < corners.Length; i++)
+        {
+            var a = corners[i - 1];
+            var b = corners[i];
+            int samples = 1 + (int)(Flat(b - a).Length() / 0.5f);
+            for (int k = 0; k <= samples; k++)
+                if (Contains(room, Vector3.Lerp(a, b, (float)k / samples))) return true;
+        }
+        return Contains(room, other.Destination);
+    }
+
+    /// <summary>The point lies over the room's floor (its trigger box seen from above).</summary>
+    public static bool Contains(Room room, Vector3 point)
+    {
+        var box = room.GetComponent<BoxCollider>();
+        if (box is null) return false;
+        var b = box.Bounds;
+        return point.X >= b.Min.X && point.X <= b.Max.X && point.Z >= b.Min.Z && point.Z <= b.Max.Z;
+    }
+
+    /// <summary>The crewmate's kill button, when it shows.</summary>
+    public Button? KillButton(MiniCrew crew)
+    {
+        if (crew.Command is null || !crew.Command.GameObject.ActiveInHierarchy) return null;
+        return crew.Command.GameObject.GetComponentInChildren<Button>();
+    }
+
+    /// <summary>Pushes the stick toward <paramref name="goal"/>, along the walking route if walls are between.</summary>
+    public void Steer(Vector3 goal)
+    {
+        var from = Avatar.Position;
+        var aim = goal;
+        if (NavigationSystem.Current.CalculatePath(from, goal, _path) && _path.CornerCount > 1)
+        {
+            // The first corner further than a step away is where the stick points.
+            for (int i = 1; i < _path.CornerCount; i++)
+            {
+                aim = _path[i];
+                if (Flat(aim - from).Length() > 0.3f) break;
+            }
+        }
+        var d = Flat(aim - from);
+        Input.SetStick(d.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(new Vector2(d.X, d.Z)));
+    }
+
+    public void Release() => Input.SetStick(Vector2.Zero);
+
+    /// <summary>
+    /// Walks to <paramref name="crew"/> until its kill button shows, or until <paramref name="giveUp"/>
+    /// says the target is no longer worth it; true when the button is showing.
+    /// </summary>
+    public bool WalkUntilButton(MiniCrew crew, Func<bool> giveUp, float timeout)
+    {
+        float end = _host.Time + timeout;
+        while (_host.Time < end)
+        {
+            if (KillButton(crew) is not null) { Release(); return true; }
+            if (crew.IsDeath || giveUp()) { Release(); return false; }
+            Steer(crew.Transform.Position);
+            for (int i = 0; i < ReaimFrames; i++) _host.Step();
+        }
+        Release();
+        return false;
+    }
+
+    /// <summary>
+    /// Hunts crewmates one by one, only where a body would stay unseen, until nobody is left,
+    /// a crewmate raised the alarm, or <paramref name="timeout"/> seconds passed; returns the kills.
+    /// </summary>
+    public int HuntAll(float timeout)
+    {
+        int kills = 0;
+        float end = _host.Time + timeout;
+        while (_host.Time < end && PanelCrewUI.Instance.TotalCrew > 0 && !AlarmRaised)
+        {
+            var from = Avatar.Position;
+            var target = Living.Where(IsSafeKill).OrderBy(c => Vector3.Distance(c.Transform.Position, from)).FirstOrDefault();
+            if (target is null)
+            {
+                _host.RunFor(0.1f);
+                continue;
+            }
+            if (!WalkUntilButton(target, () => !IsSafeKill(target), 20f)) continue;
+            Click(KillButton(target)!);
+            if (_host.RunUntil(() => target.IsDeath, 1f)) kills++;
+        }
+        return kills;
+    }
+
+    /// <summary>A living crewmate froze beside a body.</summary>
+    public bool AlarmRaised => Living.Any(c => c.IsDetection);
+
+    public static bool Showing(PopupBase? popup) => popup is { IsShow: true };
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
+}
