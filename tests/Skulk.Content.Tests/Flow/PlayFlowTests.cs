@@ -109,6 +109,8 @@ public class PlayFlowTests
         game.Host.RunFor(33f);
 
         Assert.DoesNotContain(game.Host.LogLines, l => l.Kind == LogKind.Error);
+        // Every scene singleton the level reached for was placed by the scene, none made up empty.
+        Assert.DoesNotContain(World.Current.AllObjects, o => o.Name.StartsWith("(singleton)", StringComparison.Ordinal));
         var crews = World.Current.FindObjectsOfType<MiniCrew>();
         Assert.NotEmpty(crews);
         Assert.Contains(crews, c => c.GetComponent<NavAgent>()!.HasPath);
