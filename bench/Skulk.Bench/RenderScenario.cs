@@ -49,8 +49,10 @@ internal sealed class RenderScenario : IScenario
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step(1f / 60f);
-            ours.Add(Stopwatch.GetElapsedTime(t0).TotalSeconds);
+            double took = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            // Read before the list grows, so its own growth is not counted as the frame's.
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            ours.Add(took);
             t0 = Stopwatch.GetTimestamp();
             baseline.Frame(host.World);
             theirs.Add(Stopwatch.GetElapsedTime(t0).TotalSeconds);

@@ -118,6 +118,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>Draws the current state offscreen at the window's size and writes it as PNG.</summary>
     public string SaveFrame(string path)
     {
+        UI.Prepare(World);
         _capture.Draw(Screen.Width, Screen.Height, _drawFrame);
         return _capture.SavePng(path);
     }
@@ -138,6 +139,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     private void RenderToWindow()
     {
+        UI.Prepare(World);
         Raylib.BeginDrawing();
         DrawFrame();
         Raylib.EndDrawing();

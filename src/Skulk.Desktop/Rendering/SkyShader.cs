@@ -4,7 +4,9 @@ using Raylib_cs;
 namespace Skulk.Desktop.Rendering;
 
 /// <summary>Paints the sky gradient (zenith, horizon, ground) behind everything with one
-/// full-screen triangle; the colour follows the view ray's height, so it turns with the camera.</summary>
+/// full-screen grid; the colour follows the view ray's height, so it turns with the camera.
+/// The colour is worked out at the grid's corners and blended across each cell: the gradient is
+/// smooth, and on the software rasteriser a per-pixel pow is most of the sky's cost.</summary>
 internal sealed unsafe class SkyShader : IDisposable
 {
     private const string Vertex = """
@@ -13,28 +15,32 @@ internal sealed unsafe class SkyShader : IDisposable
         uniform vec3 camRight;
         uniform vec3 camUp;
         uniform vec3 camForward;
-        out vec3 ray;
+        uniform vec3 top;
+        uniform vec3 horizon;
+        uniform vec3 bottom;
+        out vec3 colour;
         void main()
         {
-            ray = camForward + camRight * vertexPosition.x + camUp * vertexPosition.y;
+            vec3 ray = camForward + camRight * vertexPosition.x + camUp * vertexPosition.y;
+            float h = normalize(ray).y;
+            colour = h >= 0.0 ? mix(horizon, top, pow(h, 0.6)) : mix(horizon, bottom, pow(-h, 0.6));
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 ray;
-        uniform vec3 top;
-        uniform vec3 horizon;
-        uniform vec3 bottom;
+        in vec3 colour;
         out vec4 finalColor;
         void main()
         {
-            float h = normalize(ray).y;
-            vec3 c = h >= 0.0 ? mix(horizon, top, pow(h, 0.6)) : mix(horizon, bottom, pow(-h, 0.6));
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(colour, 1.0);
         }
         """;
+
+    // Cells across and down; fine enough that the bend of the gradient at the horizon stays smooth.
+    private const int Columns = 6;
+    private const int Rows = 24;
 
     private readonly Shader _shader;
     private readonly int _right;
@@ -45,6 +51,8 @@ internal sealed unsafe class SkyShader : IDisposable
     private readonly int _bottom;
     private readonly uint _vao;
     private readonly uint _vbo;
+    private readonly uint _ebo;
+    private readonly int _indexCount;
 
     public SkyShader()
     {
@@ -55,12 +63,26 @@ internal sealed unsafe class SkyShader : IDisposable
         _top = Raylib.GetShaderLocation(_shader, "top");
         _horizon = Raylib.GetShaderLocation(_shader, "horizon");
         _bottom = Raylib.GetShaderLocation(_shader, "bottom");
-        Span<Vector3> tri = [new(-1, -1, 0), new(3, -1, 0), new(-1, 3, 0)];
+        var grid = new Vector3[(Columns + 1) * (Rows + 1)];
+        for (int y = 0; y <= Rows; y++)
+            for (int x = 0; x <= Columns; x++)
+                grid[y * (Columns + 1) + x] = new Vector3(-1f + 2f * x / Columns, -1f + 2f * y / Rows, 0f);
+        var indices = new ushort[Columns * Rows * 6];
+        int k = 0;
+        for (int y = 0; y < Rows; y++)
+            for (int x = 0; x < Columns; x++)
+            {
+                int a = y * (Columns + 1) + x, b = a + 1, c = a + Columns + 1, d = c + 1;
+                indices[k++] = (ushort)a; indices[k++] = (ushort)b; indices[k++] = (ushort)d;
+                indices[k++] = (ushort)a; indices[k++] = (ushort)d; indices[k++] = (ushort)c;
+            }
+        _indexCount = indices.Length;
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
-        fixed (Vector3* p = tri) _vbo = Rlgl.LoadVertexBuffer(p, 3 * sizeof(Vector3), false);
+        fixed (Vector3* p = grid) _vbo = Rlgl.LoadVertexBuffer(p, grid.Length * sizeof(Vector3), false);
         Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, 0, 0);
         Rlgl.EnableVertexAttribute(0);
+        fixed (ushort* i = indices) _ebo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
     }
 
@@ -77,7 +99,7 @@ internal sealed unsafe class SkyShader : IDisposable
         Set(_bottom, bottom);
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableVertexArray(_vao);
-        Rlgl.DrawVertexArray(0, 3);
+        Rlgl.DrawVertexArrayElements(0, _indexCount, null);
         Rlgl.DisableVertexArray();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableShader();
@@ -87,6 +109,7 @@ internal sealed unsafe class SkyShader : IDisposable
 
     public void Dispose()
     {
+        Rlgl.UnloadVertexBuffer(_ebo);
         Rlgl.UnloadVertexBuffer(_vbo);
         Rlgl.UnloadVertexArray(_vao);
         Raylib.UnloadShader(_shader);

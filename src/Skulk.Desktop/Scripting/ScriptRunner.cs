@@ -83,10 +83,11 @@ public sealed class ScriptRunner(IScriptHost host, TextWriter output)
 
     private void Expect(ScriptCommand c)
     {
-        double end = host.World.Clock.TimeAsDouble + c.Seconds;
+        // Counted on the player's clock: a sponsor break stops game time but not the wait for the screen.
+        double end = host.World.Clock.UnscaledTimeAsDouble + c.Seconds;
         while (Find(c.Text) is null)
         {
-            if (host.World.Clock.TimeAsDouble >= end - 1e-6)
+            if (host.World.Clock.UnscaledTimeAsDouble >= end - 1e-6)
                 throw new ScriptException(c.Line, c.Seconds > 0
                     ? $"expect {c.Text}: not on the screen within {c.Seconds.ToString(CultureInfo.InvariantCulture)} s"
                     : $"expect {c.Text}: not on the screen");

@@ -15,6 +15,7 @@ namespace Skulk.Desktop.UI;
 internal sealed class UIRenderer : IDisposable
 {
     private readonly TextureStore _textures = new();
+    private readonly ModelPictures _pictures = new();
 
     public UIRenderer(FontSet fonts) => Fonts = fonts;
 
@@ -60,9 +61,36 @@ internal sealed class UIRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// Photographs the models the draw list shows for the first time. Call it before the frame's
+    /// target (window or render texture) is begun, since each picture has a target of its own;
+    /// a model not prepared is drawn as plain colour until it is.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        var ui = world.FindSystem<UIEventSystem>();
+        if (ui is null) return;
+        var items = ui.DrawItems;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i].Graphic is Image { Sprite.ModelSource: { } model } && !_pictures.Known(model))
+                _pictures.Capture(world, model);
+        }
+    }
+
     private void DrawImage(Image image, in Quad quad, Raylib_cs.Color color)
     {
-        Texture2D? texture = image.Sprite is { } sprite ? _textures.Get(sprite.ModelSource is null ? sprite.Texture : "model:" + sprite.ModelSource) : null;
+        Texture2D? texture = null;
+        bool picture = false;
+        if (image.Sprite is { ModelSource: { } model })
+        {
+            if (_pictures.TryGet(model, out var shot))
+            {
+                texture = shot;
+                picture = true;
+            }
+        }
+        else if (image.Sprite is { } sprite) texture = _textures.Get(sprite.Texture);
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
             DrawRadial(image, quad, color);
@@ -72,9 +100,20 @@ internal sealed class UIRenderer : IDisposable
         var part = quad.Sub(min, max);
         if (texture is { } tex && image.Sprite is { } s)
         {
-            // Texture coordinates of the sprite's region, flipped to the texture's top-down rows.
-            float u0 = (s.Rect.X + s.Rect.Width * min.X) / tex.Width, u1 = (s.Rect.X + s.Rect.Width * max.X) / tex.Width;
-            float v0 = (s.Rect.Y + s.Rect.Height * (1f - max.Y)) / tex.Height, v1 = (s.Rect.Y + s.Rect.Height * (1f - min.Y)) / tex.Height;
+            // Texture coordinates of the sprite's region, flipped to the texture's top-down rows. A model
+            // picture fills its whole render texture, whose rows already run bottom-up.
+            float u0, u1, v0, v1;
+            if (picture)
+            {
+                (u0, u1, v0, v1) = (min.X, max.X, max.Y, min.Y);
+            }
+            else
+            {
+                u0 = (s.Rect.X + s.Rect.Width * min.X) / tex.Width;
+                u1 = (s.Rect.X + s.Rect.Width * max.X) / tex.Width;
+                v0 = (s.Rect.Y + s.Rect.Height * (1f - max.Y)) / tex.Height;
+                v1 = (s.Rect.Y + s.Rect.Height * (1f - min.Y)) / tex.Height;
+            }
             Rlgl.SetTexture(tex.Id);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -154,5 +193,9 @@ internal sealed class UIRenderer : IDisposable
         return new Raylib_cs.Color(r, g, b, a);
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _pictures.Dispose();
+    }
 }

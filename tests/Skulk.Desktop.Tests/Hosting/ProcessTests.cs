@@ -81,6 +81,26 @@ public class ProcessTests
         Assert.Contains($"{bad}:3: click Launch Rocket: nothing with that text or name is on the screen", err, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_headless_script_plays_the_game_a_kill_the_vote_a_skip_video_and_back_to_play()
+    {
+        var script = Temp("vote.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(script)!);
+        File.WriteAllText(script, """
+            expect Crewmate 6
+            click Impostor
+            expect KILL 8
+            click KILL
+            # the crewmate in the room saw it: the vote opens, and a sponsor break skips it
+            expect Skip 25
+            click Skip vote
+            expect Sponsor 3
+            expect KILL 20
+            """);
+        var (code, _, err) = Run(false, "--data-dir", Temp("data"), "--seed", "1", "--headless", "--script", script);
+        Assert.True(code == 0, err);
+    }
+
     [SkippableFact]
     public void A_screenshot_run_writes_a_png_into_a_new_folder_and_exits_0()
     {

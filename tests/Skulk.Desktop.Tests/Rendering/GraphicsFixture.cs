@@ -51,6 +51,7 @@ public sealed class GraphicsFixture : IDisposable
     {
         Screen.Width = Width;
         Screen.Height = Height;
+        UI.Prepare(world);
         Capture.Draw(Width, Height, () =>
         {
             Renderer.Render(world, Width, Height);
