@@ -1,5 +1,6 @@
 using Skulk.Content.Levels;
 using Skulk.Engine.Core;
+using Skulk.Engine.Diagnostics;
 using Skulk.Game.Flow;
 
 namespace Skulk.Content.LevelBuild;
@@ -33,8 +34,16 @@ public static class LevelTemplates
         foreach (string name in Names)
         {
             string file = name;
-            // A bad file throws LevelLoadException naming it and its problems.
-            resources.Register(new Template(name, root => LevelBuilder.Build(root, library.Load(file))));
+            resources.Register(new Template(name, root => Build(root, library, file)));
         }
+    }
+
+    // A file that does not load leaves the root without a level controller: the game reports the
+    // level as missing and goes back to the menu instead of failing halfway through its start,
+    // and the log says which file and why.
+    private static void Build(GameObject root, LevelLibrary library, string name)
+    {
+        if (library.TryLoad(name, out var level, out var error)) LevelBuilder.Build(root, level!);
+        else Log.Error("[LevelTemplates] " + error);
     }
 }

@@ -111,8 +111,10 @@ public static class GameSceneBuilder
     {
         new GameObject("AdsManager", parent).AddComponent<AdsManager>();
         new GameObject("CloudExecute", parent).AddComponent<CloudExecute>();
-        new GameObject("KestoExecute", parent).AddComponent<KestoExecute>();
         new GameObject("GPSManager", parent).AddComponent<GPSManager>();
         new GameObject("AttributionManager", parent).AddComponent<AttributionManager>();
+        // Its own root: the first copy keeps its object across loads, and under the managers it
+        // would keep all of them, so a reloaded scene would run on the old, emptied ones.
+        new GameObject("KestoExecute").AddComponent<KestoExecute>();
     }
 }
