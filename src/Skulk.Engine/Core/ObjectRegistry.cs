@@ -27,8 +27,25 @@ internal sealed class ObjectRegistry
 
     public void Unregister(GameObject go)
     {
+        if (_bulk is not null) { _bulk.Add(go); return; }
         _all.Remove(go);
         TagList(go.Tag).Remove(go);
+    }
+
+    // While a whole scene is torn down, removals are collected and applied in one pass per list:
+    // removing thousands of objects one by one from ordered lists is quadratic.
+    private HashSet<object>? _bulk;
+
+    public void BeginBulkRemoval() => _bulk ??= new HashSet<object>(ReferenceEqualityComparer.Instance);
+
+    public void EndBulkRemoval()
+    {
+        var gone = _bulk;
+        _bulk = null;
+        if (gone is null || gone.Count == 0) return;
+        _all.RemoveAll(g => gone.Contains(g));
+        foreach (var list in _byTag.Values) list.RemoveAll(g => gone.Contains(g));
+        foreach (var list in _byType.Values) list.RemoveAll(c => gone.Contains(c));
     }
 
     public void Retag(GameObject go, string from, string to)
@@ -38,7 +55,11 @@ internal sealed class ObjectRegistry
     }
 
     public void ComponentAdded(Component c) => TypeList(c.GetType()).Add(c);
-    public void ComponentRemoved(Component c) => TypeList(c.GetType()).Remove(c);
+    public void ComponentRemoved(Component c)
+    {
+        if (_bulk is not null) { _bulk.Add(c); return; }
+        TypeList(c.GetType()).Remove(c);
+    }
 
     public GameObject? FindByName(string name)
     {

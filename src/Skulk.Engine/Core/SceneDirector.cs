@@ -67,9 +67,17 @@ public sealed class SceneDirector
         {
             doomed.Clear();
             foreach (var go in all)
-                if (go.Transform.Parent is null && go.Scene != Persistent) doomed.Add(go);
+                if (go.Transform.Parent is null && go.Scene != Persistent && !go.IsDestroyed) doomed.Add(go);
             if (doomed.Count == 0) break;
-            foreach (var go in doomed) go.DestroyNow();
+            _world.Objects.BeginBulkRemoval();
+            try
+            {
+                foreach (var go in doomed) go.DestroyNow();
+            }
+            finally
+            {
+                _world.Objects.EndBulkRemoval();
+            }
         }
         _world.SceneUnloaded();
         Active = new Scene(name);
