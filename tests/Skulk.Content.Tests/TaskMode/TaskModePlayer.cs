@@ -1,0 +1,160 @@
+using System.Numerics;
+using Skulk.Content.Scenes;
+using Skulk.Engine.Core;
+using Skulk.Engine.Hosting;
+using Skulk.Engine.Input;
+using Skulk.Engine.Navigation;
+using Skulk.Engine.Physics;
+using Skulk.Engine.UI;
+using Skulk.Game.Avatar;
+using Skulk.Game.Crew;
+using Skulk.Game.Flow;
+using Skulk.Game.Tasks;
+
+namespace Skulk.Content.Tests.TaskMode;
+
+/// <summary>
+/// Plays a Task-mode level from the controls: the stick walks the avatar along the walking route,
+/// the pointer presses a panel's buttons. It reads only what the screen shows.
+/// </summary>
+internal sealed class TaskModePlayer
+{
+    /// <summary>Frames between two re-aims of the stick.</summary>
+    public const int ReaimFrames = 4;
+
+    private readonly HeadlessHost _host;
+    private readonly NavPath _path = new();
+
+    public TaskModePlayer(HeadlessHost host) => _host = host;
+
+    private World World => _host.World;
+
+    private InputSystem Input => World.GetSystem<InputSystem>();
+
+    private UIEventSystem Events => World.GetSystem<UIEventSystem>();
+
+    /// <summary>Boots straight into Task level <paramref name="level"/>; returns once it is playable.</summary>
+    public void Start(int level)
+    {
+        ContentRegistry.Boot(World, new ContentOptions { StartMode = GameEnum.GameType.Task, StartLevel = level });
+        Assert.True(_host.RunUntil(() => _host.ActiveScene.Name == SceneNames.Game, 5f), "the splash never opened the game scene");
+        _host.Step();
+        Assert.True(_host.RunUntil(() => Component.Alive(GameManager.Instance.Player) && !LoadingManager.Instance.Loading!.ActiveSelf, 10f));
+        _host.RunFor(0.5f);
+    }
+
+    public SkulkController Avatar => GameManager.Instance.Player!;
+
+    public List<MiniCrew> Hunters => World.FindObjectsOfType<MiniCrew>().Where(c => !c.IsDeath).ToList();
+
+    /// <summary>The middle of every room's floor, at floor height.</summary>
+    public List<Vector3> RoomCenters => World.FindObjectsOfType<Room>()
+        .Select(r => r.GetComponent<BoxCollider>()).Where(b => b is not null)
+        .Select(b => b!.Bounds.Center with { Y = Avatar.Transform.Position.Y }).ToList();
+
+    public TaskBase? OpenPanel => TaskManager.Instance.TaskList.FirstOrDefault(t => t.IsShow);
+
+    public bool Lost => Avatar.IsDeath;
+
+    /// <summary>Pushes the stick toward <paramref name="goal"/>, along the walking route if walls are between.</summary>
+    public void Steer(Vector3 goal)
+    {
+        var from = Avatar.Transform.Position;
+        var aim = goal;
+        if (NavigationSystem.Current.CalculatePath(from, goal, _path) && _path.CornerCount > 1)
+        {
+            for (int i = 1; i < _path.CornerCount; i++)
+            {
+                aim = _path[i];
+                if (Flat(aim - from).Length() > 0.3f) break;
+            }
+        }
+        var d = Flat(aim - from);
+        Input.SetStick(d.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(new Vector2(d.X, d.Z)));
+    }
+
+    public void Release() => Input.SetStick(Vector2.Zero);
+
+    /// <summary>
+    /// Walks toward <paramref name="goal"/> until <paramref name="done"/> holds or the level is lost.
+    /// While <paramref name="hold"/> says so the avatar stands still instead (a hunter is in the way).
+    /// </summary>
+    public bool WalkUntil(Func<Vector3> goal, Func<bool> done, float timeout, Func<bool>? hold = null)
+    {
+        float end = _host.Time + timeout;
+        while (_host.Time < end)
+        {
+            if (done()) { Release(); return true; }
+            if (Lost) { Release(); return false; }
+            if (hold?.Invoke() == true) Release();
+            else Steer(goal());
+            for (int i = 0; i < ReaimFrames; i++) _host.Step();
+        }
+        Release();
+        return done();
+    }
+
+    /// <summary>Holds the pointer down on <paramref name="element"/> until <see cref="PointerUp"/>.</summary>
+    public void Press(Component element)
+    {
+        Assert.True(Events.TryGetScreenPoint(element, out var at), $"{element.GameObject.Name} is not on the screen");
+        Input.PointerDown(at);
+        _host.Step();
+    }
+
+    public void PointerUp()
+    {
+        Input.PointerUp();
+        _host.Step();
+    }
+
+    public void Click(Component element) => Assert.Same(element.GameObject, Events.Click(element));
+
+    public static Button Button(TaskBase panel, string name) =>
+        panel.Panel!.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.GameObject.Name == name);
+
+    /// <summary>Plays the open mini-game through its own controls until it closes.</summary>
+    public void Play(TaskBase panel)
+    {
+        switch (panel)
+        {
+            case Task_Charge charge:
+                Press(Button(charge, "ButtonCharge"));
+                Assert.True(_host.RunUntil(() => !charge.IsShow, 10f), "the charge never filled");
+                PointerUp();
+                break;
+            case Task_DownloadFile download:
+                Assert.True(_host.RunUntil(() => !download.IsShow, 10f), "the download never finished");
+                break;
+            case Task_Password keypad:
+                foreach (char c in keypad.TxtCode!.Value) Click(Button(keypad, "Button" + c));
+                Click(Button(keypad, "ButtonOk"));
+                break;
+            case Task_Hexagon hexagon:
+                foreach (char c in hexagon.TxtPassword!.Value["PASS: ".Length..]) Click(Button(hexagon, "Hexagon" + c));
+                Click(Button(hexagon, "ButtonOk"));
+                break;
+            case Task_Wiring wiring:
+                Assert.True(_host.RunUntil(() => wiring.WireLink!.IsLink, 5f));
+                Press(Button(wiring, "ButtonConnect"));
+                PointerUp();
+                break;
+            case Task_CircleWiring circle:
+                for (int i = 0; i < circle.WireLinkList.Count; i++)
+                {
+                    var link = circle.WireLinkList[i];
+                    Assert.True(_host.RunUntil(() => link.IsLink, 5f));
+                    Press(Button(circle, "Dial" + i));
+                    PointerUp();
+                }
+                break;
+            default:
+                throw new InvalidOperationException($"no way to play {panel.GetType().Name} from the screen yet");
+        }
+        Assert.False(panel.IsShow, $"{panel.GetType().Name} is still open");
+    }
+
+    public static float FlatDistance(Vector3 a, Vector3 b) => Flat(a - b).Length();
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
+}
