@@ -19,6 +19,9 @@ public class TaskLevelTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     public void Walking_to_each_station_and_playing_its_panel_wins_the_level(int seed)
     {
         using var host = new HeadlessHost(seed: seed);
