@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Hosting;
 using Skulk.Game.Flow;
@@ -12,9 +11,6 @@ public class TaskLevelTests
     private static bool WinShowing => PopupWin.Instance.PopupBase is { IsShow: true };
 
     private static bool LoseShowing => PopupLose.Instance.PopupBase is { IsShow: true };
-
-    /// <summary>A hunter this close to the avatar sends it running; this close to the station, it waits.</summary>
-    private const float Keepaway = 6.5f;
 
     [Theory]
     [InlineData(1)]
@@ -37,10 +33,7 @@ public class TaskLevelTests
             var station = level.CurrentTask!;
             Assert.Same(stations[i], station);
             Assert.True(station.GameObject.ActiveSelf);
-            var goal = station.Transform.Position;
-            bool fleeing = false;
-            bool opened = player.WalkUntil(() => Route(player, goal, ref fleeing), () => player.OpenPanel is not null, 180f,
-                hold: () => HunterNear(player, goal, fleeing));
+            bool opened = player.WalkToStation(station, 180f);
             Assert.True(opened, $"station {i} never opened (avatar at {player.Avatar.Transform.Position}, lost: {player.Lost})");
             var panel = player.OpenPanel!;
             Assert.Same(station, panel.taskPlayer);
@@ -53,36 +46,5 @@ public class TaskLevelTests
         Assert.False(LoseShowing);
         Assert.False(player.Avatar.IsDeath);
         Assert.DoesNotContain(host.LogLines, l => l.Kind == LogKind.Error);
-    }
-
-    // Away from a hunter in reach, to the room the avatar is nearer to than the hunter and farthest
-    // from it; the run goes on until the hunter is well behind, so the avatar does not turn back into it.
-    internal static Vector3 Route(TaskModePlayer player, Vector3 goal, ref bool fleeing)
-    {
-        var at = player.Avatar.Transform.Position;
-        foreach (var hunter in player.Hunters)
-        {
-            var h = hunter.Transform.Position;
-            float d = TaskModePlayer.FlatDistance(h, at);
-            if (d >= (fleeing ? Keepaway + 3f : Keepaway)) continue;
-            fleeing = true;
-            return player.RoomCenters
-                .OrderByDescending(c => TaskModePlayer.FlatDistance(c, h) - TaskModePlayer.FlatDistance(c, at)).First();
-        }
-        fleeing = false;
-        return goal;
-    }
-
-    // Stands still while a hunter roams near the station, unless one is close enough to flee from.
-    internal static bool HunterNear(TaskModePlayer player, Vector3 goal, bool fleeing)
-    {
-        if (fleeing) return false;
-        var at = player.Avatar.Transform.Position;
-        foreach (var hunter in player.Hunters)
-        {
-            var h = hunter.Transform.Position;
-            if (TaskModePlayer.FlatDistance(h, goal) < Keepaway + 2f) return true;
-        }
-        return false;
     }
 }

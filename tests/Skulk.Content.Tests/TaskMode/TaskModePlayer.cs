@@ -94,6 +94,52 @@ internal sealed class TaskModePlayer
         return done();
     }
 
+    /// <summary>A hunter this close to the avatar sends it running; this close to the station, it waits.</summary>
+    public const float Keepaway = 6.5f;
+
+    /// <summary>
+    /// Walks to <paramref name="station"/> until its panel opens, running from a hunter that comes
+    /// close and waiting while one roams by the station; false when caught or out of time.
+    /// </summary>
+    public bool WalkToStation(TaskPlayer station, float timeout)
+    {
+        var goal = station.Transform.Position;
+        bool fleeing = false;
+        return WalkUntil(() => Route(goal, ref fleeing), () => OpenPanel is not null, timeout, () => HunterNear(goal, fleeing));
+    }
+
+    // Away from a hunter in reach, to the room the avatar is nearer to than the hunter and farthest
+    // from it; the run goes on until the hunter is well behind, so the avatar does not turn back into it.
+    private Vector3 Route(Vector3 goal, ref bool fleeing)
+    {
+        var at = Avatar.Transform.Position;
+        foreach (var hunter in Hunters)
+        {
+            var h = hunter.Transform.Position;
+            float d = FlatDistance(h, at);
+            if (d >= (fleeing ? Keepaway + 3f : Keepaway)) continue;
+            fleeing = true;
+            return RoomCenters.OrderByDescending(c => FlatDistance(c, h) - FlatDistance(c, at)).First();
+        }
+        fleeing = false;
+        return goal;
+    }
+
+    // Stands still while a hunter roams near the station, unless one is close enough to flee from.
+    private bool HunterNear(Vector3 goal, bool fleeing)
+    {
+        if (fleeing) return false;
+        var at = Avatar.Transform.Position;
+        bool nearGoal = false;
+        foreach (var hunter in Hunters)
+        {
+            var h = hunter.Transform.Position;
+            if (FlatDistance(h, at) < Keepaway) return false;
+            if (FlatDistance(h, goal) < Keepaway + 2f) nearGoal = true;
+        }
+        return nearGoal;
+    }
+
     /// <summary>Holds the pointer down on <paramref name="element"/> until <see cref="PointerUp"/>.</summary>
     public void Press(Component element)
     {
