@@ -45,6 +45,14 @@ public class TaskLevelTests
         Assert.True(host.RunUntil(() => WinShowing, 10f));
         Assert.False(LoseShowing);
         Assert.False(player.Avatar.IsDeath);
+
+        // After the win the hunters stand still: walking up to one loses nothing.
+        var hunter = player.Hunters[0];
+        var hunterAt = hunter.Transform.Position;
+        player.WalkUntil(() => hunter.Transform.Position, () => false, 15f);
+        Assert.Equal(hunterAt, hunter.Transform.Position);
+        Assert.False(player.Avatar.IsDeath);
+        Assert.False(LoseShowing);
         Assert.DoesNotContain(host.LogLines, l => l.Kind == LogKind.Error);
     }
 }
