@@ -2,6 +2,7 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Rendering;
+using Skulk.Engine.UI;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
 using Skulk.Game.Meetings;
@@ -128,6 +129,10 @@ public class CrewLevelTests
 
         var innocent = player.Living.First(c => !c.IsImpostor);
         player.Eject(innocent.Profile!.Name);
+        // A quick second tap, on the same row or on the impostor's, ejects nobody else.
+        foreach (var row in PopupReported.Instance.Slots.Where(r => r.ButtonVote!.ActiveInHierarchy))
+            host.World.GetSystem<UIEventSystem>().Click(row.ButtonVote!.GetComponentInChildren<Button>()!);
+        Assert.Equal(innocent, PopupReportedResult.Instance.Crew);
         Assert.Equal(innocent.Profile.Name + PopupReportedResult.InnocentSuffix, PopupReportedResult.Instance.TxtTitle!.Value);
         Assert.True(host.RunUntil(() => !LevelManager.Instance.IsReported, 5f));
 
@@ -143,5 +148,31 @@ public class CrewLevelTests
         Assert.Equal(GameEnum.LoseType.ImposterKilled, GameManager.Instance.LoseType);
         Assert.True(host.RunUntil(() => LoseShowing, 5f));
         Assert.False(WinShowing);
+    }
+
+    [Fact]
+    public void Ejecting_the_last_innocent_loses_at_once_to_the_impostor()
+    {
+        using var host = new HeadlessHost(seed: 1);
+        var player = new CrewPlayer(host);
+        player.StartAndWaitForRoles();
+        Assert.True(host.RunUntil(() => PanelCrewUI.Instance.TotalCrew > 0, 1f));
+        // Standing still until only the impostor and one innocent are counted.
+        Assert.True(host.RunUntil(() => PanelCrewUI.Instance.TotalCrew == 2, 60f), $"{PanelCrewUI.Instance.TotalCrew} counted");
+        var body = player.Dead.Last();
+        Assert.True(player.WalkToBodyUntilAlarm(body, 30f), $"never saw the body at {body.Transform.Position} from {player.Avatar.Position}");
+        Assert.True(host.RunUntil(() => ChoiceShowing, 3.5f));
+        Assert.Equal(2, player.ShownRows.Count);
+
+        var innocent = player.Living.Single(c => !c.IsImpostor);
+        player.Eject(innocent.Profile!.Name);
+        Assert.True(host.RunUntil(() => !innocent.GameObject.ActiveInHierarchy, 5f));
+
+        Assert.Equal(1, PanelCrewUI.Instance.TotalCrew);
+        Assert.Equal(GameEnum.LoseType.ImposterKilled, GameManager.Instance.LoseType);
+        Assert.False(ControlsShowing);
+        Assert.True(host.RunUntil(() => LoseShowing, 3f));
+        Assert.False(WinShowing);
+        Assert.DoesNotContain(host.LogLines, l => l.Kind == LogKind.Error);
     }
 }
