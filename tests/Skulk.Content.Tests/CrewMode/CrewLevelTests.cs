@@ -81,12 +81,14 @@ public class CrewLevelTests
         Assert.False(AlarmShowing);
     }
 
-    [Fact]
-    public void Seeing_a_body_runs_the_alarm_and_ejecting_the_impostor_wins()
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(12, 3)]
+    public void Seeing_a_body_runs_the_alarm_and_ejecting_the_impostor_wins(int level, int seed)
     {
-        using var host = new HeadlessHost(seed: 1);
+        using var host = new HeadlessHost(seed);
         var player = new CrewPlayer(host);
-        player.StartAndWaitForRoles();
+        player.StartAndWaitForRoles(level);
         var body = player.WaitForKill(20f);
         Assert.NotNull(body);
 
