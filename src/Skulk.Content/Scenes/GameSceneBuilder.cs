@@ -10,6 +10,7 @@ using Skulk.Content.Sounds;
 using Skulk.Content.Tasks;
 using Skulk.Content.Ui;
 using Skulk.Engine.Core;
+using Skulk.Engine.Rendering;
 using Skulk.Engine.UI;
 using Skulk.Game.Flow;
 using Skulk.Game.Services;

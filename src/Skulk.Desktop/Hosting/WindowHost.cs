@@ -8,6 +8,7 @@ using Skulk.Engine.UI;
 using Skulk.Desktop.Rendering;
 using Skulk.Desktop.Scripting;
 using Skulk.Engine.Core;
+using Skulk.Engine.Rendering;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Storage;
 

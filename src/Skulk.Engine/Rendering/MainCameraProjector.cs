@@ -1,8 +1,7 @@
 using System.Numerics;
-using Skulk.Engine.Rendering;
 using Skulk.Engine.UI;
 
-namespace Skulk.Desktop.UI;
+namespace Skulk.Engine.Rendering;
 
 /// <summary>Places world-space panels through whatever camera is the main one this frame.</summary>
 public sealed class MainCameraProjector : IScreenProjector
