@@ -37,7 +37,7 @@ public static class GameSceneBuilder
 
         var managers = new GameObject("Managers");
         var mt = managers.Transform;
-        var sound = SoundManagerBuilder.Build(mt);
+        SoundManagerBuilder.Build(mt);
         EffectPools.Build(mt);
         var game = new GameObject("GameManager", mt, active: false);
         var gm = game.AddComponent<GameManager>();
@@ -97,7 +97,6 @@ public static class GameSceneBuilder
 
         managers.AddComponent<BackKey>();
         AdBreakView.Ensure();
-        _ = sound;
 
         if (PendingStart is { StartMode: { } mode } start)
         {
