@@ -16,7 +16,7 @@ internal sealed class RenderScenario : IScenario
 {
     public string Name => "render";
 
-    public string Usage => "[--size WxH] [--seconds N] [--dark] [--dialog]  (needs a display)";
+    public string Usage => "[--size WxH] [--seconds N] [--dark] [--dialog] [--game impostor|crew|task --level N]  (needs a display)";
 
     public int Run(ScenarioArgs args)
     {
@@ -27,12 +27,19 @@ internal sealed class RenderScenario : IScenario
         }
         var (w, h) = SkulkCommandLine.ParseSize(args.Text("size", "1280x720"));
         float seconds = args.Float("seconds", 5f);
+        string game = args.Text("game", "");
+        StartMode? mode = game.Length == 0 ? null : Enum.Parse<StartMode>(game, ignoreCase: true);
         var options = new StartupOptions { Width = w, Height = h, Mute = true, Seed = 1, Dark = args.Text("dark", "false") == "true",
+            Mode = mode, Level = mode is null ? null : args.Int("level", 1),
             DataDir = Path.Combine(Path.GetTempPath(), "skulk-bench-" + Environment.ProcessId) };
-        using var host = new WindowHost(options, new SampleStartup());
+        using var host = new WindowHost(options, mode is null ? new SampleStartup() : new GameStartup());
         // The minimal loop draws the 3D scene only, so the welcome dialog goes before measuring.
         if (args.Text("dialog", "false") != "true") host.World.FindObjectOfType<SampleDialog>()?.Close();
         host.Step(1f / 60f);
+        // A game level is measured once the splash and the loading overlay are behind it.
+        if (mode is not null) RunFor(0.1, () => host.Advance(7f));
+        // The game asks for 60 frames a second; the bench wants to see how many it could draw.
+        host.World.Clock.TargetFrameRate = -1;
         double firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
         using var baseline = new MinimalRaylibLoop();
