@@ -44,7 +44,8 @@ public static class SkinCraftModels
             Log.Error($"[SkinCraftModels] - WatchAds : no craft skin {id}");
             return;
         }
-        if (Counters.CountOne(GetSkinData.WatchAdsList, id, config.NumberAds) && !IsBuy(id)) Buy(id);
+        if (Counters.CountOne(GetSkinData.WatchAdsList, id, config.NumberAds) && !IsBuy(id)) GetSkinData.Owners.Add(id);
+        // One save for the counter and the item it may have unlocked.
         KestoSave.SaveKestoConfig();
     }
 
@@ -56,7 +57,8 @@ public static class SkinCraftModels
             Log.Error($"[SkinCraftModels] - Progress : no craft skin {id}");
             return;
         }
-        if (Counters.CountOne(GetSkinData.ProgressList, id, config.LevelUnlock) && !IsBuy(id)) Buy(id);
+        if (Counters.CountOne(GetSkinData.ProgressList, id, config.LevelUnlock) && !IsBuy(id)) GetSkinData.Owners.Add(id);
+        // One save for the counter and the item it may have unlocked.
         KestoSave.SaveKestoConfig();
     }
 

@@ -39,7 +39,8 @@ public static class SkinCrewModels
             return;
         }
         // A second reward for a skin already owned keeps the counter but adds no second copy.
-        if (Counters.CountOne(GetSkinData.WatchAdsList, id, config.NumberAds) && !IsBuy(id)) Buy(id);
+        if (Counters.CountOne(GetSkinData.WatchAdsList, id, config.NumberAds) && !IsBuy(id)) GetSkinData.Owners.Add(id);
+        // One save for the counter and the item it may have unlocked.
         KestoSave.SaveKestoConfig();
     }
 
@@ -52,7 +53,8 @@ public static class SkinCrewModels
             Log.Error($"[SkinCrewModels] - Progress : no crew skin {id}");
             return;
         }
-        if (Counters.CountOne(GetSkinData.ProgressList, id, config.LevelUnlock) && !IsBuy(id)) Buy(id);
+        if (Counters.CountOne(GetSkinData.ProgressList, id, config.LevelUnlock) && !IsBuy(id)) GetSkinData.Owners.Add(id);
+        // One save for the counter and the item it may have unlocked.
         KestoSave.SaveKestoConfig();
     }
 

@@ -40,7 +40,8 @@ public static class WeaponModels
             Log.Error($"[WeaponModels] - WatchAds : no weapon {id}");
             return;
         }
-        if (Counters.CountOne(GetWeaponData.WatchAdsList, id, config.NumberAds) && !IsBuy(id)) Buy(id);
+        if (Counters.CountOne(GetWeaponData.WatchAdsList, id, config.NumberAds) && !IsBuy(id)) GetWeaponData.Owners.Add(id);
+        // One save for the counter and the item it may have unlocked.
         KestoSave.SaveKestoConfig();
     }
 }

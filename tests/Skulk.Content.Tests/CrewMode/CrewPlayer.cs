@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Content.Scenes;
+using Skulk.Content.Tests.Flow;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Input;
@@ -23,9 +24,13 @@ internal sealed class CrewPlayer
     public const int ReaimFrames = 4;
 
     private readonly HeadlessHost _host;
-    private readonly NavPath _path = new();
+    private readonly StickPilot _stick;
 
-    public CrewPlayer(HeadlessHost host) => _host = host;
+    public CrewPlayer(HeadlessHost host)
+    {
+        _host = host;
+        _stick = new StickPilot(() => World.GetSystem<InputSystem>());
+    }
 
     private World World => _host.World;
 
@@ -52,23 +57,9 @@ internal sealed class CrewPlayer
     public void Click(Button button) => Assert.NotNull(World.GetSystem<UIEventSystem>().Click(button));
 
     /// <summary>Pushes the stick toward <paramref name="goal"/>, along the walking route if walls are between.</summary>
-    public void Steer(Vector3 goal)
-    {
-        var from = Avatar.Position;
-        var aim = goal;
-        if (NavigationSystem.Current.CalculatePath(from, goal, _path) && _path.CornerCount > 1)
-        {
-            for (int i = 1; i < _path.CornerCount; i++)
-            {
-                aim = _path[i];
-                if (Flat(aim - from).Length() > 0.3f) break;
-            }
-        }
-        var d = Flat(aim - from);
-        Input.SetStick(d.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(new Vector2(d.X, d.Z)));
-    }
+    public void Steer(Vector3 goal) => _stick.Steer(Avatar.Position, goal);
 
-    public void Release() => Input.SetStick(Vector2.Zero);
+    public void Release() => _stick.Release();
 
     /// <summary>Walks toward <paramref name="goal"/> until <paramref name="done"/> holds; false on timeout.</summary>
     public bool WalkUntil(Func<Vector3> goal, Func<bool> done, float timeout)
@@ -119,5 +110,5 @@ internal sealed class CrewPlayer
 
     public static bool Showing(PopupBase? popup) => popup is { IsShow: true };
 
-    private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
+    private static Vector3 Flat(Vector3 v) => StickPilot.Flat(v);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Content.Scenes;
+using Skulk.Content.Tests.Flow;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Input;
@@ -23,10 +24,14 @@ internal sealed class ImpostorPlayer
     public const int ReaimFrames = 4;
 
     private readonly HeadlessHost _host;
-    private readonly NavPath _path = new();
+    private readonly StickPilot _stick;
     private readonly NavPath _route = new();
 
-    public ImpostorPlayer(HeadlessHost host) => _host = host;
+    public ImpostorPlayer(HeadlessHost host)
+    {
+        _host = host;
+        _stick = new StickPilot(() => World.GetSystem<InputSystem>());
+    }
 
     private World World => _host.World;
 
@@ -112,24 +117,9 @@ internal sealed class ImpostorPlayer
     }
 
     /// <summary>Pushes the stick toward <paramref name="goal"/>, along the walking route if walls are between.</summary>
-    public void Steer(Vector3 goal)
-    {
-        var from = Avatar.Position;
-        var aim = goal;
-        if (NavigationSystem.Current.CalculatePath(from, goal, _path) && _path.CornerCount > 1)
-        {
-            // The first corner further than a step away is where the stick points.
-            for (int i = 1; i < _path.CornerCount; i++)
-            {
-                aim = _path[i];
-                if (Flat(aim - from).Length() > 0.3f) break;
-            }
-        }
-        var d = Flat(aim - from);
-        Input.SetStick(d.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(new Vector2(d.X, d.Z)));
-    }
+    public void Steer(Vector3 goal) => _stick.Steer(Avatar.Position, goal);
 
-    public void Release() => Input.SetStick(Vector2.Zero);
+    public void Release() => _stick.Release();
 
     /// <summary>
     /// Walks to <paramref name="crew"/> until its kill button shows, or until <paramref name="giveUp"/>
@@ -178,5 +168,5 @@ internal sealed class ImpostorPlayer
 
     public static bool Showing(PopupBase? popup) => popup is { IsShow: true };
 
-    private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
+    private static Vector3 Flat(Vector3 v) => StickPilot.Flat(v);
 }
