@@ -51,6 +51,9 @@ public sealed class GameManager : SingletonGame<GameManager>
 
     private LevelManager? _level;
 
+    /// <summary>A level is loaded and on screen (not the menu).</summary>
+    public bool InLevel => Component.Alive(_level);
+
     protected override void Awake()
     {
         base.Awake();

@@ -1,3 +1,4 @@
+using Skulk.Game.Audio;
 using Skulk.Engine.Core;
 using Skulk.Engine.UI;
 using Skulk.Game.Flow;
@@ -32,5 +33,10 @@ public sealed class TabButtonUI : MonoBase, IPointerClickHandler
         Content?.SetActive(false);
     }
 
-    public void OnPointerClick(PointerEventData eventData) => OnClick();
+    // A tab is a control of its own, not a button: it gives its own click.
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        SoundUtils.Click();
+        OnClick();
+    }
 }
