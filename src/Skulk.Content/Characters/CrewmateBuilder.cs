@@ -54,7 +54,7 @@ public static class CrewmateBuilder
 
         var profile = go.AddComponent<Profile>();
         // The meeting rows and vote marks show this portrait.
-        profile.IconSprite = SpriteRegistry.Find("crew_" + lookId);
+        profile.IconSprite = World.Current.Sprites.Find("crew_" + lookId);
         var crew = go.AddComponent<MiniCrew>();
         crew.Id = lookId;
         crew.Profile = profile;
