@@ -1,5 +1,5 @@
-using Skulk.Engine.Core;
 using Skulk.Content.Models;
+using Skulk.Engine.Core;
 using Skulk.Engine.UI;
 
 namespace Skulk.Content.Tests.Models;

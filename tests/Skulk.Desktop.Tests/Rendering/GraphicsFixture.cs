@@ -2,8 +2,8 @@ using Raylib_cs;
 using Skulk.Desktop.Hosting;
 using Skulk.Desktop.Rendering;
 using Skulk.Desktop.UI;
-using Skulk.Engine.UI;
 using Skulk.Engine.Core;
+using Skulk.Engine.UI;
 
 namespace Skulk.Desktop.Tests.Rendering;
 
