@@ -2,13 +2,14 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Serialization;
 using Skulk.Engine.Storage;
+using Skulk.Game.Flow;
 
 namespace Skulk.Game.Progression;
 
 /// <summary>
 /// Holds the live save document and stores it as JSON under <see cref="Key"/> in the
-/// preferences. The document belongs to the current world: it is read the first time it is
-/// needed (or by <see cref="LoadKestoConfig"/>) and read again only in a new world.
+/// preferences. The document belongs to the current world's <see cref="GameSession"/>: it is
+/// read the first time it is needed (or by <see cref="LoadKestoConfig"/>).
 /// </summary>
 public static class KestoSave
 {
@@ -17,16 +18,14 @@ public static class KestoSave
     /// <summary>Where an unreadable save is kept when it cannot be copied to a file of its own.</summary>
     public const string UnreadableKey = "kestoConfig-unreadable";
 
-    private static KestoConfig? _config;
-    private static World? _world;
-
     /// <summary>The live document. Only the model classes change it.</summary>
     public static KestoConfig KestoConfig
     {
         get
         {
-            if (_config is null || !ReferenceEquals(_world, World.Current)) LoadKestoConfig();
-            return _config!;
+            var session = GameSession.Current;
+            if (session.Save is null) LoadKestoConfig();
+            return session.Save!;
         }
     }
 
@@ -39,23 +38,23 @@ public static class KestoSave
     public static void LoadKestoConfig()
     {
         var prefs = World.Current.Prefs;
-        _world = World.Current;
+        var session = GameSession.Current;
         Guard(prefs);
         var text = prefs.GetString(Key);
         if (string.IsNullOrWhiteSpace(text))
         {
-            _config = new KestoConfig();
+            session.Save = new KestoConfig();
             InitData();
             return;
         }
         if (Json.TryFromJson<KestoConfig>(text, out var doc, out var why))
         {
-            _config = doc;
+            session.Save = doc;
             InitData();
-            Correct();
+            Correct(session);
             return;
         }
-        Recover(prefs, text, why);
+        Recover(session, prefs, text, why);
     }
 
     /// <summary>Tells the preferences what a good save is, so a file holding a bad one never
@@ -136,22 +135,22 @@ public static class KestoSave
     }
 
     /// <summary>Brings the loaded values into range; each correction is logged once and the corrected document stored.</summary>
-    private static void Correct()
+    private static void Correct(GameSession session)
     {
-        var fixes = SaveRepair.Repair(_config!);
+        var fixes = SaveRepair.Repair(session.Save!);
         foreach (var fix in fixes) Log.Error($"Saved progress corrected: {fix}.");
         if (fixes.Count > 0) SaveKestoConfig();
     }
 
-    private static void Recover(Preferences prefs, string text, string why)
+    private static void Recover(GameSession session, Preferences prefs, string text, string why)
     {
         var kept = KeepAside(prefs, text);
         var backup = prefs.ReadBackupString(Key);
         bool fromBackup = Json.TryFromJson<KestoConfig>(backup, out var doc, out _);
-        _config = fromBackup ? doc : new KestoConfig();
+        session.Save = fromBackup ? doc : new KestoConfig();
         InitData();
         Log.Error($"Saved progress could not be read ({why}); kept it as {kept} and started from {(fromBackup ? "the backup" : "a new save")}.");
-        if (fromBackup) Correct();
+        if (fromBackup) Correct(session);
         // The player's text is safe aside, so the store may now hold a readable document; the
         // file that held the bad one failed its check and is not copied over the backup.
         SaveKestoConfig();
