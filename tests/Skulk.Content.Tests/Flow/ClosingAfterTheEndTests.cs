@@ -80,64 +80,71 @@ public sealed class ClosingAfterTheEndTests : IDisposable
     /// <summary>Plays from a fresh start up to the move that decides the level; the level's gold.</summary>
     private static int PlayTo(HeadlessHost host, Ending ending)
     {
-        switch (ending)
+        Action<HeadlessHost> play = ending switch
         {
-            case Ending.ImpostorLastKill:
-            {
-                var player = new ImpostorPlayer(host);
-                player.StartFromMenu();
-                Assert.Equal(3, player.HuntAll(timeout: 240f));
-                break;
-            }
-            case Ending.ImpostorKillSeen:
-            {
-                var player = new ImpostorPlayer(host);
-                player.StartFromMenu();
-                Assert.NotNull(player.KillBesideAWitness(120f));
-                Assert.Equal(GameEnum.LoseType.ImposterEject, GameManager.Instance.LoseType);
-                break;
-            }
-            case Ending.CrewImpostorEjected:
-            {
-                var player = new CrewPlayer(host);
-                player.StartAndWaitForRoles();
-                var body = player.WaitForKill(20f)!;
-                Assert.True(player.WalkToBodyUntilAlarm(body, 30f));
-                Assert.True(host.RunUntil(() => CrewPlayer.Showing(PopupReported.Instance.PopupBase), 3.5f));
-                var impostor = LevelManager.Instance.GetMiniCrewImpostor!.GetComponent<MiniCrew>()!;
-                player.Eject(impostor.Profile!.Name);
-                break;
-            }
-            case Ending.CrewImpostorAlone:
-            {
-                var player = new CrewPlayer(host);
-                player.StartAndWaitForRoles();
-                Assert.True(host.RunUntil(() => PanelCrewUI.Instance.TotalCrew == 1, 120f));
-                Assert.Equal(GameEnum.LoseType.ImposterKilled, GameManager.Instance.LoseType);
-                break;
-            }
-            case Ending.TaskLastStation:
-            {
-                var player = new TaskModePlayer(host);
-                player.Start(0);
-                foreach (var _ in LevelManager.Instance.TaskPlayerList)
-                {
-                    Assert.True(player.WalkToStation(LevelManager.Instance.CurrentTask!, 180f), "a station never opened");
-                    player.Play(player.OpenPanel!);
-                }
-                break;
-            }
-            case Ending.TaskCaught:
-            {
-                var player = new TaskModePlayer(host);
-                player.Start(0);
-                var hunter = Assert.Single(player.Hunters);
-                Assert.True(player.WalkUntil(() => hunter.Transform.Position, () => AlarmScreenUI.Instance.IsShow, 60f), "the hunter never saw the avatar");
-                Assert.True(host.RunUntil(() => player.Lost, 10f), "the hunter never caught the avatar");
-                break;
-            }
-        }
+            Ending.ImpostorLastKill => ImpostorLastKill,
+            Ending.ImpostorKillSeen => ImpostorKillSeen,
+            Ending.CrewImpostorEjected => CrewImpostorEjected,
+            Ending.CrewImpostorAlone => CrewImpostorAlone,
+            Ending.TaskLastStation => TaskLastStation,
+            _ => TaskCaught,
+        };
+        play(host);
         return LevelManager.Instance.Gold;
+    }
+
+    private static void ImpostorLastKill(HeadlessHost host)
+    {
+        var player = new ImpostorPlayer(host);
+        player.StartFromMenu();
+        Assert.Equal(3, player.HuntAll(timeout: 240f));
+    }
+
+    private static void ImpostorKillSeen(HeadlessHost host)
+    {
+        var player = new ImpostorPlayer(host);
+        player.StartFromMenu();
+        Assert.NotNull(player.KillBesideAWitness(120f));
+        Assert.Equal(GameEnum.LoseType.ImposterEject, GameManager.Instance.LoseType);
+    }
+
+    private static void CrewImpostorEjected(HeadlessHost host)
+    {
+        var player = new CrewPlayer(host);
+        player.StartAndWaitForRoles();
+        var body = player.WaitForKill(20f)!;
+        Assert.True(player.WalkToBodyUntilAlarm(body, 30f));
+        Assert.True(host.RunUntil(() => CrewPlayer.Showing(PopupReported.Instance.PopupBase), 3.5f));
+        var impostor = LevelManager.Instance.GetMiniCrewImpostor!.GetComponent<MiniCrew>()!;
+        player.Eject(impostor.Profile!.Name);
+    }
+
+    private static void CrewImpostorAlone(HeadlessHost host)
+    {
+        var player = new CrewPlayer(host);
+        player.StartAndWaitForRoles();
+        Assert.True(host.RunUntil(() => PanelCrewUI.Instance.TotalCrew == 1, 120f));
+        Assert.Equal(GameEnum.LoseType.ImposterKilled, GameManager.Instance.LoseType);
+    }
+
+    private static void TaskLastStation(HeadlessHost host)
+    {
+        var player = new TaskModePlayer(host);
+        player.Start(0);
+        foreach (var _ in LevelManager.Instance.TaskPlayerList)
+        {
+            Assert.True(player.WalkToStation(LevelManager.Instance.CurrentTask!, 180f), "a station never opened");
+            player.Play(player.OpenPanel!);
+        }
+    }
+
+    private static void TaskCaught(HeadlessHost host)
+    {
+        var player = new TaskModePlayer(host);
+        player.Start(0);
+        var hunter = Assert.Single(player.Hunters);
+        Assert.True(player.WalkUntil(() => hunter.Transform.Position, () => AlarmScreenUI.Instance.IsShow, 60f), "the hunter never saw the avatar");
+        Assert.True(host.RunUntil(() => player.Lost, 10f), "the hunter never caught the avatar");
     }
 
     /// <summary>Closes the game and starts it again from the files on disk, up to the menu.</summary>
