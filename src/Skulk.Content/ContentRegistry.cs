@@ -21,9 +21,15 @@ public static class ContentRegistry
         ModelSprites.Register();
         CharacterTemplates.Register(world.Resources);
         LevelTemplates.Register(world.Resources);
-        GameSceneBuilder.PendingStart = options.StartMode is null ? null : options;
+        // A --mode start belongs to the first game scene only; a reload shows the menu.
+        var pendingStart = options.StartMode is null ? null : options;
         world.Scenes.Register(SceneNames.Splash, _ => SplashSceneBuilder.Build());
-        world.Scenes.Register(SceneNames.Game, _ => GameSceneBuilder.Build());
+        world.Scenes.Register(SceneNames.Game, _ =>
+        {
+            var start = pendingStart;
+            pendingStart = null;
+            GameSceneBuilder.Build(start);
+        });
     }
 
     /// <summary>Installs the content and opens the splash scene, as a fresh start of the game does.</summary>

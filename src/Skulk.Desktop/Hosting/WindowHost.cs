@@ -41,12 +41,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
         // Esc belongs to the game ("back"), never to the process.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Window == WindowMode.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        UpdateScreenSize();
 
         World = new World(new WorldOptions { DataDir = DataFolder.Resolve(options.DataDir), Seed = options.Seed, EchoLogToConsole = true });
+        UpdateScreenSize();
         Renderer = new SceneRenderer();
         Fonts = new FontSet();
-        TextMetrics.Measurer = Fonts;
+        World.TextMetrics.Measurer = Fonts;
         UI = new UIRenderer(Fonts);
         World.GetSystem<UIEventSystem>().Projector = new MainCameraProjector();
         // The on-screen joystick appears once the mouse presses, not before.
@@ -150,10 +150,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Overlay?.Invoke();
     }
 
-    private static void UpdateScreenSize()
+    private void UpdateScreenSize()
     {
-        Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
-        Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        World.Surface.Width = Math.Max(1, Raylib.GetScreenWidth());
+        World.Surface.Height = Math.Max(1, Raylib.GetScreenHeight());
     }
 
     private void ApplyFrameRate()

@@ -82,6 +82,9 @@ public sealed class Preferences
         return doc?.Strings is { } strings && strings.TryGetValue(key, out var v) ? v : null;
     }
 
+    /// <summary>Runs after each write's temporary file is on disk and before its rename; tests break writes here.</summary>
+    internal Action<string>? BeforeRename { get; set; }
+
     /// <summary>Writes pending changes now. Called at the end of every frame and on exit.</summary>
     public void Flush()
     {
@@ -89,7 +92,7 @@ public sealed class Preferences
         try
         {
             var doc = new PrefsDocument { Ints = new(_ints), Strings = new(_strings) };
-            SafeFile.Write(_path, JsonSerializer.Serialize(doc, PrefsJson.Default.PrefsDocument), backupCurrent: _fileIsGood);
+            SafeFile.Write(_path, JsonSerializer.Serialize(doc, PrefsJson.Default.PrefsDocument), backupCurrent: _fileIsGood, BeforeRename);
             _dirty = false;
             _fileIsGood = true;
             _writeFailedLogged = false;

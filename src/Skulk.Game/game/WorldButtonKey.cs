@@ -18,7 +18,7 @@ public sealed class WorldButtonKey : Behaviour
         var input = World.FindSystem<InputSystem>();
         if (input is null || !input.WasPressed(InputActions.Press)) return;
         var ui = World.GetSystem<UIEventSystem>();
-        if (!AvatarOnScreen.TryGet(World, out var from)) from = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        if (!AvatarOnScreen.TryGet(World, out var from)) from = new Vector2(World.Surface.Width / 2f, World.Surface.Height / 2f);
         if (WorldButtons.Nearest(ui, from) is { } button) ui.Click(button);
     }
 }

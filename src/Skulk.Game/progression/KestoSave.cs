@@ -2,13 +2,14 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Serialization;
 using Skulk.Engine.Storage;
+using Skulk.Game.Flow;
 
 namespace Skulk.Game.Progression;
 
 /// <summary>
 /// Holds the live save document and stores it as JSON under <see cref="Key"/> in the
-/// preferences. The document belongs to the current world: it is read the first time it is
-/// needed (or by <see cref="LoadKestoConfig"/>) and read again only in a new world.
+/// preferences. The document belongs to the current world's <see cref="GameSession"/>: it is
+/// read the first time it is needed (or by <see cref="LoadKestoConfig"/>).
 /// </summary>
 public static class KestoSave
 {
@@ -17,16 +18,14 @@ public static class KestoSave
     /// <summary>Where an unreadable save is kept when it cannot be copied to a file of its own.</summary>
     public const string UnreadableKey = "kestoConfig-unreadable";
 
-    private static KestoConfig? _config;
-    private static World? _world;
-
     /// <summary>The live document. Only the model classes change it.</summary>
     public static KestoConfig KestoConfig
     {
         get
         {
-            if (_config is null || !ReferenceEquals(_world, World.Current)) LoadKestoConfig();
-            return _config!;
+            var session = GameSession.Current;
+            if (session.Save is null) LoadKestoConfig();
+            return session.Save!;
         }
     }
 
@@ -38,21 +37,21 @@ public static class KestoSave
     public static void LoadKestoConfig()
     {
         var prefs = World.Current.Prefs;
-        _world = World.Current;
+        var session = GameSession.Current;
         var text = prefs.GetString(Key);
         if (string.IsNullOrWhiteSpace(text))
         {
-            _config = new KestoConfig();
+            session.Save = new KestoConfig();
             InitData();
             return;
         }
         if (Json.TryFromJson<KestoConfig>(text, out var doc, out var why))
         {
-            _config = doc;
+            session.Save = doc;
             InitData();
             return;
         }
-        Recover(prefs, text, why);
+        Recover(session, prefs, text, why);
     }
 
     /// <summary>Creates every missing sub-record, and every missing list inside a present one.</summary>
@@ -122,19 +121,19 @@ public static class KestoSave
         return list;
     }
 
-    private static void Recover(Preferences prefs, string text, string why)
+    private static void Recover(GameSession session, Preferences prefs, string text, string why)
     {
         var kept = KeepAside(prefs, text);
         var backup = prefs.ReadBackupString(Key);
         string from;
         if (Json.TryFromJson<KestoConfig>(backup, out var doc, out _))
         {
-            _config = doc;
+            session.Save = doc;
             from = "the backup";
         }
         else
         {
-            _config = new KestoConfig();
+            session.Save = new KestoConfig();
             from = "a new save";
         }
         InitData();

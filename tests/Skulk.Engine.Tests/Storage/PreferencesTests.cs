@@ -49,28 +49,21 @@ public class PreferencesTests
     {
         using var dir = new TempFolder();
         int writes = 0;
-        SafeFile.BeforeRename = _ => writes++;
-        try
+        using (var host = new HeadlessHost(dataDir: dir.Path))
         {
-            using (var host = new HeadlessHost(dataDir: dir.Path))
-            {
-                host.Step();
-                Assert.Equal(0, writes);
-                for (int i = 0; i < 10; i++) Prefs.SetInt("gold", i);
-                Assert.False(File.Exists(dir.File(Preferences.FileName)));
-                host.Step();
-                Assert.Equal(1, writes);
-                Prefs.SetInt("gold", 9);
-                host.Step();
-                Assert.Equal(1, writes);
-                Prefs.SetInt("gold", 10);
-            }
-            Assert.Equal(2, writes);
+            host.World.Prefs.BeforeRename = _ => writes++;
+            host.Step();
+            Assert.Equal(0, writes);
+            for (int i = 0; i < 10; i++) Prefs.SetInt("gold", i);
+            Assert.False(File.Exists(dir.File(Preferences.FileName)));
+            host.Step();
+            Assert.Equal(1, writes);
+            Prefs.SetInt("gold", 9);
+            host.Step();
+            Assert.Equal(1, writes);
+            Prefs.SetInt("gold", 10);
         }
-        finally
-        {
-            SafeFile.BeforeRename = null;
-        }
+        Assert.Equal(2, writes);
         using var again = new HeadlessHost(dataDir: dir.Path);
         Assert.Equal(10, Prefs.GetInt("gold"));
     }
@@ -182,31 +175,25 @@ public class PreferencesTests
         File.WriteAllText(dir.File("prefs.json"), Good);
         using var host = new HeadlessHost(dataDir: dir.Path);
         int attempts = 0;
-        SafeFile.BeforeRename = _ =>
+        host.World.Prefs.BeforeRename = _ =>
         {
             attempts++;
             throw new IOException("power cut");
         };
-        try
-        {
-            Prefs.SetInt("music", 0);
-            host.Step();
-            Assert.Equal(Good, File.ReadAllText(dir.File("prefs.json")));
-            Assert.False(File.Exists(dir.File("prefs.json.bak")));
-            Assert.Equal(0, Prefs.GetInt("music"));
-            Assert.True(host.Logged("power cut"));
+        Prefs.SetInt("music", 0);
+        host.Step();
+        Assert.Equal(Good, File.ReadAllText(dir.File("prefs.json")));
+        Assert.False(File.Exists(dir.File("prefs.json.bak")));
+        Assert.Equal(0, Prefs.GetInt("music"));
+        Assert.True(host.Logged("power cut"));
 
-            // A failing disk is retried now and then, not every frame, and said once.
-            host.RunFor(0.5f);
-            Assert.Equal(1, attempts);
-            host.RunFor(1f);
-            Assert.Equal(2, attempts);
-            Assert.Equal(1, Errors(host));
-        }
-        finally
-        {
-            SafeFile.BeforeRename = null;
-        }
+        // A failing disk is retried now and then, not every frame, and said once.
+        host.RunFor(0.5f);
+        Assert.Equal(1, attempts);
+        host.RunFor(1f);
+        Assert.Equal(2, attempts);
+        Assert.Equal(1, Errors(host));
+        host.World.Prefs.BeforeRename = null;
         Prefs.Save();
         Assert.Contains("\"music\": 0", File.ReadAllText(dir.File("prefs.json")), StringComparison.Ordinal);
         Assert.Equal(Good, File.ReadAllText(dir.File("prefs.json.bak")));
