@@ -2,15 +2,15 @@ using System.Numerics;
 using Raylib_cs;
 using Skulk.Desktop.Audio;
 using Skulk.Desktop.Input;
-using Skulk.Desktop.UI;
-using Skulk.Engine.Input;
-using Skulk.Engine.UI;
 using Skulk.Desktop.Rendering;
 using Skulk.Desktop.Scripting;
+using Skulk.Desktop.UI;
 using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
 using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Input;
+using Skulk.Engine.Rendering;
 using Skulk.Engine.Storage;
+using Skulk.Engine.UI;
 
 namespace Skulk.Desktop.Hosting;
 
