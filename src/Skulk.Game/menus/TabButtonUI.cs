@@ -1,6 +1,6 @@
-using Skulk.Game.Audio;
 using Skulk.Engine.Core;
 using Skulk.Engine.UI;
+using Skulk.Game.Audio;
 using Skulk.Game.Flow;
 
 namespace Skulk.Game.Menus;
