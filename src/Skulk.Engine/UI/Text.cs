@@ -17,7 +17,7 @@ public sealed class Text : Graphic
     private string? _laidText;
     private float _laidSize, _laidMin, _laidMax, _laidSpacing;
     private string? _laidFont;
-    private bool _laidWrap, _laidBestFit;
+    private bool _laidWrap, _laidBestFit, _laidBold;
     private Vector2 _laidBox;
     private int _laidVersion = -1;
 
@@ -54,7 +54,7 @@ public sealed class Text : Graphic
         {
             float widest = 0f;
             foreach (var line in _value.AsSpan().EnumerateLines())
-                widest = MathF.Max(widest, TextMetrics.Measurer.MeasureWidth(line, FontSize, Font));
+                widest = MathF.Max(widest, TextMetrics.Measurer.MeasureWidth(line, FontSize, Font, Bold));
             return widest;
         }
     }
@@ -66,7 +66,7 @@ public sealed class Text : Graphic
         {
             var probe = new TextLayout();
             probe.Build(_value, FontSize, Font, Wrap, LineSpacing, new Vector2(RectTransform.Size.X, float.PositiveInfinity),
-                false, MinSize, MaxSize, TextMetrics.Measurer);
+                false, MinSize, MaxSize, TextMetrics.Measurer, Bold);
             return probe.Height;
         }
     }
@@ -75,7 +75,7 @@ public sealed class Text : Graphic
     {
         if (!ReferenceEquals(_laidText, _value) || _laidSize != FontSize || _laidFont != Font || _laidWrap != Wrap
             || _laidBestFit != BestFit || _laidMin != MinSize || _laidMax != MaxSize || _laidSpacing != LineSpacing
-            || _laidBox != box || _laidVersion != TextMetrics.Version)
+            || _laidBox != box || _laidBold != Bold || _laidVersion != TextMetrics.Version)
         {
             _laidText = _value;
             _laidSize = FontSize;
@@ -86,8 +86,9 @@ public sealed class Text : Graphic
             _laidMax = MaxSize;
             _laidSpacing = LineSpacing;
             _laidBox = box;
+            _laidBold = Bold;
             _laidVersion = TextMetrics.Version;
-            _layout.Build(_value, FontSize, Font, Wrap, LineSpacing, box, BestFit, MinSize, MaxSize, TextMetrics.Measurer);
+            _layout.Build(_value, FontSize, Font, Wrap, LineSpacing, box, BestFit, MinSize, MaxSize, TextMetrics.Measurer, Bold);
         }
         return _layout;
     }
