@@ -23,8 +23,8 @@ public class TaskCameraTests
     [MemberData(nameof(Walks))]
     public void After_walking_two_ways_the_avatar_stays_near_the_middle_of_a_1280x720_screen(int level, float x1, float y1, float x2, float y2)
     {
-        using var screen = new ScreenSize(1280, 720);
         using var host = new HeadlessHost(seed: 3);
+        ScreenSize.Set(1280, 720);
         var player = new TaskModePlayer(host);
         player.Start(level);
         var input = host.World.GetSystem<InputSystem>();

@@ -33,10 +33,10 @@ public class LayoutLintTests(GraphicsFixture gfx)
     public void Each_screen_reads_cleanly_at_each_window_size(string screen, int width, int height)
     {
         Skip.IfNot(gfx.Available, GraphicsFixture.NoDisplay);
-        gfx.UseRealFont();
+        using var host = new HeadlessHost(seed: 7);
+        gfx.UseRealFont(host.World);
         Screen.Width = width;
         Screen.Height = height;
-        using var host = new HeadlessHost(seed: 7);
         var dimming = LintScreens.Open(host, screen);
         var problems = LayoutLint.Check(host.World.GetSystem<UIEventSystem>(), gfx.Fonts, dimming, width, height);
         Assert.True(problems.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", problems));
