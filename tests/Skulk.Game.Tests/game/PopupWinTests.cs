@@ -144,7 +144,7 @@ public class PopupWinTests
             {
                 var scene = EndScene.Build(host);
                 scene.PlayImpostor(4);
-                scene.Win.Show();
+                scene.WinLevel(host);
                 Assert.True(scene.Rate.PopupBase!.IsShow);
                 if (fiveStars) scene.Rate.OnClickRate();
                 else scene.Rate.OnClick14();
@@ -154,7 +154,7 @@ public class PopupWinTests
             {
                 var scene = EndScene.Build(host);
                 scene.PlayImpostor(4);
-                scene.Win.Show();
+                scene.WinLevel(host);
                 Assert.False(scene.Rate.PopupBase!.IsShow);
             }
         }
