@@ -27,7 +27,7 @@ public sealed class World : IDisposable
     {
         Options = options;
         _current = this;
-        Log = new LogSink(options.DataDir, options.EchoLogToConsole);
+        Log = new LogSink(options.DataDir, options.EchoLogToConsole, options.EchoErrorsToConsole);
         Clock = new GameClock();
         Objects = new ObjectRegistry();
         Behaviours = new BehaviourRegistry();

@@ -2,18 +2,20 @@ namespace Skulk.Engine.Diagnostics;
 
 /// <summary>
 /// Where a world's log lines go: kept in memory (the last few thousand, for tests and the
-/// screen), echoed to standard error when asked, and appended to skulk.log in the data folder.
+/// screen), echoed to standard error when asked (all lines, or errors only), and appended to skulk.log in the data folder.
 /// </summary>
 public sealed class LogSink : IDisposable
 {
     private const int Keep = 4000;
     private readonly List<LogLine> _lines = new();
     private readonly bool _echo;
+    private readonly bool _echoErrors;
     private StreamWriter? _file;
 
-    public LogSink(string? dataDir, bool echo)
+    public LogSink(string? dataDir, bool echo, bool echoErrors = false)
     {
         _echo = echo;
+        _echoErrors = echoErrors;
         if (dataDir is null) return;
         try
         {
@@ -40,7 +42,7 @@ public sealed class LogSink : IDisposable
         var line = new LogLine(kind, text);
         if (_lines.Count >= Keep) _lines.RemoveRange(0, Keep / 4);
         _lines.Add(line);
-        if (_echo) Console.Error.WriteLine(line.ToString());
+        if (_echo || (_echoErrors && kind == LogKind.Error)) Console.Error.WriteLine(line.ToString());
         try
         {
             _file?.WriteLine(line.ToString());
