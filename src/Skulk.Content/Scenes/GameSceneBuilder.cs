@@ -96,6 +96,7 @@ public static class GameSceneBuilder
         hud.GameObject.SetActive(true);
 
         managers.AddComponent<BackKey>();
+        managers.AddComponent<AppliedSettings>();
         AdBreakView.Ensure();
 
         if (PendingStart is { StartMode: { } mode } start)
