@@ -150,9 +150,12 @@ public static class SkulkCommandLine
         if (r.GetValue(Dark) && !sample) throw new FormatException("--dark needs --sample.");
         if (sample && mode is not null) throw new FormatException("--sample shows no level; drop --mode.");
         var ads = OneOf(r.GetValue(Ads), Ads.Name, "ready", "slow", "none") ?? "ready";
+        var dataDir = r.GetValue(DataDir);
+        // A blank folder would quietly fall back to the player's real data folder.
+        if (dataDir is not null && string.IsNullOrWhiteSpace(dataDir)) throw new FormatException("--data-dir needs a folder name.");
         return new StartupOptions
         {
-            DataDir = r.GetValue(DataDir),
+            DataDir = dataDir,
             Window = r.GetValue(Fullscreen) ? WindowMode.Fullscreen : r.GetValue(Windowed) ? WindowMode.Windowed : null,
             Width = w,
             Height = h,

@@ -14,4 +14,7 @@ public sealed record WorldOptions
 
     /// <summary>Error lines also go to standard error (implied by <see cref="EchoLogToConsole"/>).</summary>
     public bool EchoErrorsToConsole { get; init; }
+
+    /// <summary>Size at which skulk.log rolls over to skulk.log.1.</summary>
+    public long LogFileLimitBytes { get; init; } = Storage.RollingFile.DefaultLimitBytes;
 }
