@@ -49,8 +49,8 @@ public class SettingsDialogTests
     [InlineData(2560, 1080, 150)]
     public void The_settings_fit_and_read_from_800x600_to_2560x1080_at_every_ui_scale(int width, int height, int scale)
     {
-        using var screen = new ScreenSize(width, height);
         using var host = new HeadlessHost();
+        ScreenSize.Set(width, height);
         Prefs.SetInt(GameSettings.UiScaleKey, scale);
         var (settings, events) = Open(host);
         var layout = new MenuLayout { Dialogs = null!, Events = events, Home = null! };
