@@ -162,13 +162,24 @@ public class ProcessTests
         File.WriteAllText(script, "expect Impostor 10\nwait 1\n");
         var (code, output, err) = Run(true, "--data-dir", data, "--script", script);
         Assert.True(code == 0, err);
-        // The sound device's own library messages are silenced where the device starts.
-        var lines = (output + err).Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("ALSA lib", StringComparison.Ordinal)).ToList();
-        Assert.True(lines.Count <= 3, string.Join("\n", lines));
+        var lines = (output + err).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length <= 3, string.Join("\n", lines));
         Assert.DoesNotContain(lines, l => l.Contains("Fetch", StringComparison.Ordinal) || l.Contains("[Sdk]", StringComparison.Ordinal));
         var log = File.ReadAllText(Path.Combine(data, "skulk.log"));
         Assert.Contains("Fetching data...", log, StringComparison.Ordinal);
         Assert.Contains("Scene 'GameScene' loaded.", log, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_plain_start_keeps_the_sound_stack_quiet_and_tells_of_a_missing_device_in_one_line()
+    {
+        Skip.IfNot(Display.Present, "needs a display (run the tests under xvfb-run)");
+        var shot = Temp("frame.png");
+        var (code, output, err) = Run(true, "--data-dir", Temp("data"), "--size", "320x180", "--screenshot", shot, "--after", "0.3");
+        Assert.True(code == 0, err);
+        var lines = (output + err).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(lines, l => l.Contains("ALSA lib", StringComparison.Ordinal));
+        Assert.True(lines.Count(l => l.Contains("sound device", StringComparison.OrdinalIgnoreCase)) <= 1, string.Join('\n', lines));
     }
 
     [SkippableFact]
