@@ -3,6 +3,7 @@ using Skulk.Content.LevelBuild;
 using Skulk.Content.Models;
 using Skulk.Content.Scenes;
 using Skulk.Engine.Core;
+using Skulk.Game.Progression;
 using Skulk.Sdk;
 
 namespace Skulk.Content;
@@ -16,6 +17,7 @@ public static class ContentRegistry
     public static void Install(World world, ContentOptions? options = null)
     {
         options ??= new ContentOptions();
+        KestoSave.Guard(world.Prefs);
         if (world.FindSystem<SdkServices>() is null) SdkServices.Install(world, new SdkOptions { AdMode = options.AdMode });
         ModelTemplates.Register(world.Resources);
         ModelSprites.Register();

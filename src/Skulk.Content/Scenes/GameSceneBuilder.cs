@@ -94,6 +94,7 @@ public static class GameSceneBuilder
         hud.GameObject.SetActive(true);
 
         managers.AddComponent<BackKey>();
+        managers.AddComponent<WorldButtonKey>();
         AdBreakView.Ensure();
 
         if (start is { StartMode: { } mode })

@@ -33,7 +33,7 @@ public sealed class World : IDisposable
     {
         Options = options;
         s_current.Value = this;
-        Log = new LogSink(options.DataDir, options.EchoLogToConsole);
+        Log = new LogSink(options.DataDir, options.EchoLogToConsole, options.LogFileLimitBytes);
         Clock = new GameClock();
         Objects = new ObjectRegistry();
         Behaviours = new BehaviourRegistry();

@@ -62,7 +62,7 @@ public class EndingsUiTests
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
-    public void The_win_celebrates_in_view_then_pays_flies_the_coins_home_triples_once_and_unlocks_continue(int width, int height)
+    public void The_win_is_paid_at_once_then_celebrates_in_view_flies_the_coins_home_triples_once_and_unlocks_continue(int width, int height)
     {
         using var host = new HeadlessHost();
         ScreenSize.Set(width, height);
@@ -73,8 +73,12 @@ public class EndingsUiTests
         GameModels.CurrentLevel = 1;
         int before = GameModels.GetGameData.Gold;
 
-        s.Effects.Show();
-        host.RunFor(1.1f);
+        GameManager.Instance.Win();
+        host.Step();
+        // Paid and saved before the celebration: nothing on screen has said so yet.
+        Assert.InRange(GameModels.GetGameData.Gold - before, 30, 49);
+        Assert.False(s.Win.PopupBase!.IsShow);
+        host.RunFor(1.1f - HeadlessHost.DefaultStep);
         foreach (var effect in s.Effects.EffectList)
         {
             Assert.True(effect.IsPlaying, $"{effect.GameObject.Name} is not playing");
@@ -127,7 +131,8 @@ public class EndingsUiTests
         var scene = EndingsScene.Build(host);
         var s = scene.Screens;
         GameManager.Instance.GameType = GameEnum.GameType.Crew;
-        s.Win.Show();
+        GameManager.Instance.Win();
+        Assert.True(host.RunUntil(() => s.Win.PopupBase!.IsShow, 5f));
         host.RunFor(0.6f);
         var slot = s.Win.SkinSlot!;
 

@@ -55,6 +55,8 @@ public class ProcessTests
     [InlineData("--headless")]
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--bogus")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "   ")]
     public void Wrong_options_print_the_usage_and_exit_2(params string[] args)
     {
         var (code, _, err) = Run(false, args);
@@ -100,6 +102,18 @@ public class ProcessTests
             """);
         var (code, _, err) = Run(false, "--data-dir", Temp("data"), "--seed", "1", "--headless", "--script", script);
         Assert.True(code == 0, err);
+    }
+
+    [SkippableFact]
+    public void A_plain_start_keeps_the_sound_stack_quiet_and_tells_of_a_missing_device_in_one_line()
+    {
+        Skip.IfNot(Display.Present, "needs a display (run the tests under xvfb-run)");
+        var shot = Temp("frame.png");
+        var (code, output, err) = Run(true, "--data-dir", Temp("data"), "--size", "320x180", "--screenshot", shot, "--after", "0.3");
+        Assert.True(code == 0, err);
+        var lines = (output + err).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(lines, l => l.Contains("ALSA lib", StringComparison.Ordinal));
+        Assert.True(lines.Count(l => l.Contains("sound device", StringComparison.OrdinalIgnoreCase)) <= 1, string.Join('\n', lines));
     }
 
     [SkippableFact]

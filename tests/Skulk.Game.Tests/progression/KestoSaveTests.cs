@@ -65,6 +65,10 @@ public class KestoSaveTests
         Assert.Equal(["Ads", "Owners"], Names(root.GetProperty("PetData")));
         Assert.Equal(["Id", "NumberAds"], Names(root.GetProperty("PetData").GetProperty("Ads")[0]));
         Assert.Equal(["SkyBoxEquipId", "Ads", "Owners"], Names(root.GetProperty("SkyBoxData")));
+
+        // Read back into the counters by the same names.
+        KestoSave.LoadKestoConfig();
+        Assert.Equal((1, 1, 1), (WeaponModels.GetWeaponWatchAds(1)?.NumberWatchAds, SkinCrewModels.GetSkinProgress(0)?.NumberLevel, PetModels.GetPetWatchAds(0)?.NumberAds));
     }
 
     [Fact]
@@ -78,7 +82,9 @@ public class KestoSaveTests
 
         var save = KestoSave.KestoConfig;
         Assert.False(soundCalled);
-        Assert.Equal((0, 1), (save.GameData.MaxLevel, save.GameData.MaxLevelCrew));
+        // Past the first-run step there is no Impostor level 0 to start: the load corrects it to 1.
+        Assert.Equal((1, 1), (save.GameData.MaxLevel, save.GameData.MaxLevelCrew));
+        Assert.True(host.Logged("Saved progress corrected: GameData.MaxLevel 0 -> 1."));
         Assert.Null(save.PlayerData.Username);
         Assert.Empty(save.WeaponData.Owners);
         Assert.Equal([0], save.SkyBoxData.Owners);
