@@ -193,6 +193,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        if (IsAttached) GameObject.World.ChangeStamp++;
         PoseChanged?.Invoke();
         if (_dirty) return;
         _dirty = true;

@@ -40,6 +40,10 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The world the game code runs in. One world is current at a time.</summary>
+    /// <summary>Moves on every change of a transform, an activation, a component list or a UI
+    /// property that decides what the pointer hits, so the UI can tell nothing moved since its last build.</summary>
+    internal int ChangeStamp;
+
     public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
 
     public static bool HasCurrent => _current is not null;
