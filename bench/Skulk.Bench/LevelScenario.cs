@@ -3,6 +3,7 @@ using Skulk.Content;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Input;
+using Skulk.Engine.UI;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
 
@@ -45,6 +46,8 @@ internal sealed class LevelScenario : IScenario
         Console.WriteLine($"crewmates={r.Crewmates}");
         Console.WriteLine($"routines={r.Routines}");
         Console.WriteLine($"tweens={r.Tweens}");
+        Console.WriteLine($"ui_items={r.UiItems}");
+        Console.WriteLine($"objects={r.Objects}");
         Print("", r.Figures);
         return 0;
     }
@@ -112,10 +115,11 @@ internal sealed class LevelScenario : IScenario
         for (int i = 0; i < warmup; i++) Step();
         if (traceAlloc) TraceAllocatingFrames(host.World, frames, Step);
         var figures = FrameStats.Measure(frames, Step);
-        return new LevelRun(template, figures, host.World.FindObjectsOfType<MiniCrew>().Count, host.World.Routines.Count, host.World.Tweens.Count);
+        return new LevelRun(template, figures, host.World.FindObjectsOfType<MiniCrew>().Count, host.World.Routines.Count, host.World.Tweens.Count,
+            host.World.GetSystem<UIEventSystem>().DrawItems.Length, host.World.AllObjects.Count);
     }
 
-    private readonly record struct LevelRun(string Template, FrameFigures Figures, int Crewmates, int Routines, int Tweens);
+    private readonly record struct LevelRun(string Template, FrameFigures Figures, int Crewmates, int Routines, int Tweens, int UiItems, int Objects);
 
     /// <summary>Each allocating frame with what changed in it: routines, tweens, crewmates' goals and task bars.</summary>
     private static void TraceAllocatingFrames(World world, int frames, Action step)
