@@ -115,6 +115,13 @@ internal sealed class LevelScenario : IScenario
         for (int i = 0; i < warmup; i++) Step();
         if (traceAlloc) TraceAllocatingFrames(host.World, frames, Step);
         var figures = FrameStats.Measure(frames, Step);
+        if (Environment.GetEnvironmentVariable("UI_PROBE") == "1")
+        {
+            var ui = host.World.GetSystem<UIEventSystem>();
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            for (int i = 0; i < 2000; i++) ui.Rebuild();
+            Console.Error.WriteLine($"rebuild_us={sw.Elapsed.TotalMicroseconds / 2000:F1}");
+        }
         return new LevelRun(template, figures, host.World.FindObjectsOfType<MiniCrew>().Count, host.World.Routines.Count, host.World.Tweens.Count,
             host.World.GetSystem<UIEventSystem>().DrawItems.Length, host.World.AllObjects.Count);
     }
