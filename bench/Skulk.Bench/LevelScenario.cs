@@ -18,6 +18,8 @@ internal sealed class LevelScenario : IScenario
     /// <summary>The stick turns this many degrees a frame, so the avatar walks circles of about 4 units.</summary>
     private const float StickTurnPerFrame = 1f;
 
+    private const int UiRebuilds = 1000;
+
     public string Name => "level";
 
     public string Usage => "[--mode impostor|crew|task] [--level 20] [--all] [--frames 3000] [--warmup 300] [--seed 7] [--trace-alloc]";
@@ -48,6 +50,7 @@ internal sealed class LevelScenario : IScenario
         Console.WriteLine($"tweens={r.Tweens}");
         Console.WriteLine($"ui_items={r.UiItems}");
         Console.WriteLine($"objects={r.Objects}");
+        Console.WriteLine($"ui_rebuild_us={r.UiRebuildUs:F1}");
         Print("", r.Figures);
         return 0;
     }
@@ -115,18 +118,16 @@ internal sealed class LevelScenario : IScenario
         for (int i = 0; i < warmup; i++) Step();
         if (traceAlloc) TraceAllocatingFrames(host.World, frames, Step);
         var figures = FrameStats.Measure(frames, Step);
-        if (Environment.GetEnvironmentVariable("UI_PROBE") == "1")
-        {
-            var ui = host.World.GetSystem<UIEventSystem>();
-            var sw = System.Diagnostics.Stopwatch.StartNew();
-            for (int i = 0; i < 2000; i++) ui.Rebuild();
-            Console.Error.WriteLine($"rebuild_us={sw.Elapsed.TotalMicroseconds / 2000:F1}");
-        }
+        // One rebuild of the UI tree on its own, as the level stands at the end.
+        var ui = host.World.GetSystem<UIEventSystem>();
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (int i = 0; i < UiRebuilds; i++) ui.Rebuild();
+        double rebuildUs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds / UiRebuilds;
         return new LevelRun(template, figures, host.World.FindObjectsOfType<MiniCrew>().Count, host.World.Routines.Count, host.World.Tweens.Count,
-            host.World.GetSystem<UIEventSystem>().DrawItems.Length, host.World.AllObjects.Count);
+            ui.DrawItems.Length, host.World.AllObjects.Count, rebuildUs);
     }
 
-    private readonly record struct LevelRun(string Template, FrameFigures Figures, int Crewmates, int Routines, int Tweens, int UiItems, int Objects);
+    private readonly record struct LevelRun(string Template, FrameFigures Figures, int Crewmates, int Routines, int Tweens, int UiItems, int Objects, double UiRebuildUs);
 
     /// <summary>Each allocating frame with what changed in it: routines, tweens, crewmates' goals and task bars.</summary>
     private static void TraceAllocatingFrames(World world, int frames, Action step)
