@@ -45,6 +45,10 @@ public sealed class World : IDisposable
         Prefs = new Preferences(options.DataDir, Log);
     }
 
+    /// <summary>Moves on every change of a transform, an activation, a component list or a UI
+    /// property that decides what the pointer hits, so the UI can tell nothing moved since its last build.</summary>
+    internal int ChangeStamp;
+
     /// <summary>The world the game code runs in: the one created or stepped last on this flow of execution.</summary>
     public static World Current => s_current.Value ?? throw new InvalidOperationException("No world is running.");
 

@@ -4,6 +4,7 @@ using Skulk.Desktop.Hosting;
 namespace Skulk.Desktop.Tests.Hosting;
 
 /// <summary>Runs the built skulk executable as a player would start it.</summary>
+[Collection(ChildProcessCollection.Name)]
 public class ProcessTests
 {
     private static string Skulk()
