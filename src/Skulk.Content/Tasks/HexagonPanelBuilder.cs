@@ -34,10 +34,8 @@ public static class HexagonPanelBuilder
 
     public static Task_Hexagon Build(RectTransform parent)
     {
-        var frame = TaskPanelKit.Begin(parent, ObjectName, Title);
+        var frame = TaskPanelKit.Begin(parent, ObjectName, Title, HintText, out Task_Hexagon task);
         var body = frame.Body;
-        TaskPanelKit.Hint(body, HintText);
-        var task = frame.Root.GameObject.AddComponent<Task_Hexagon>();
         task.Password = DefaultPassword;
         task.TxtPassword = TaskPanelKit.Label(body, "TxtPassword", Task_Hexagon.PassPrefix + DefaultPassword, UiMetrics.TitleText,
             UiPalette.Ink, new Vector2(-170f, 215f), new Vector2(800f, 90f));

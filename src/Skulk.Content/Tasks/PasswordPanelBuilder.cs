@@ -28,10 +28,8 @@ public static class PasswordPanelBuilder
 
     public static Task_Password Build(RectTransform parent)
     {
-        var frame = TaskPanelKit.Begin(parent, ObjectName, Title);
+        var frame = TaskPanelKit.Begin(parent, ObjectName, Title, HintText, out Task_Password task);
         var body = frame.Body;
-        TaskPanelKit.Hint(body, HintText);
-        var task = frame.Root.GameObject.AddComponent<Task_Password>();
         task.Password = DefaultPassword;
 
         var note = RectTransform.Create("Note", body.Transform);

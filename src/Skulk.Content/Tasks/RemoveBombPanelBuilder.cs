@@ -27,10 +27,8 @@ public static class RemoveBombPanelBuilder
 
     public static Task_RemoveBomb Build(RectTransform parent)
     {
-        var frame = TaskPanelKit.Begin(parent, ObjectName, Title);
+        var frame = TaskPanelKit.Begin(parent, ObjectName, Title, HintText, out Task_RemoveBomb task);
         var body = frame.Body;
-        TaskPanelKit.Hint(body, HintText);
-        var task = frame.Root.GameObject.AddComponent<Task_RemoveBomb>();
 
         var bomb = RectTransform.Create("Bomb", body.Transform);
         UiKit.Place(bomb, UiAnchor.Center, new Vector2(-440f, -40f), new Vector2(300f, 520f));

@@ -43,6 +43,16 @@ public static class TaskPanelKit
         return new TaskPanelFrame { Root = root, Fade = fade, Window = window };
     }
 
+    /// <summary>Starts a panel as <see cref="Begin(RectTransform, string, string)"/> does, with its
+    /// instruction line <paramref name="hint"/> and its behaviour <typeparamref name="T"/> on the root.</summary>
+    public static TaskPanelFrame Begin<T>(RectTransform parent, string name, string title, string hint, out T task) where T : TaskBase, new()
+    {
+        var frame = Begin(parent, name, title);
+        Hint(frame.Body, hint);
+        task = frame.Root.GameObject.AddComponent<T>();
+        return frame;
+    }
+
     /// <summary>Hands the frame to the panel behaviour, binds the close control and switches the
     /// panel on hidden, so it wakes with its scene data in place.</summary>
     public static T End<T>(TaskPanelFrame frame, T task, GameEnum.TaskType type) where T : TaskBase
