@@ -1,7 +1,4 @@
-using Skulk.Engine.Core;
 using Skulk.Engine.Input;
-using Skulk.Game.Audio;
-using Skulk.Game.Menus;
 
 namespace Skulk.Content.Scenes;
 
