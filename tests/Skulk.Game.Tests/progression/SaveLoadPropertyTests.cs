@@ -49,7 +49,8 @@ public class SaveLoadPropertyTests
     [Fact]
     public void Damaged_saves_never_throw_always_start_in_range_and_never_reach_the_backup()
     {
-        Cases.Sample(Check, iter: 400, threads: 1, seed: "0N0XIzNsQ0O2");
+        // Each run tries new cases; a failure prints the seed that replays it (CsCheck_Seed).
+        Cases.Sample(Check, iter: 400, threads: 1);
     }
 
     private static void Check(Case c)
@@ -95,11 +96,13 @@ public class SaveLoadPropertyTests
         }
     }
 
-    /// <summary>A preferences file read as strictly as can be: UTF-8, no name twice, the save whole.</summary>
+    /// <summary>A preferences file read as strictly as can be: UTF-8 (a byte order mark allowed), no name twice, the save whole.</summary>
     private static KestoConfig ReadWhole(byte[] file)
     {
         var strict = new JsonDocumentOptions { AllowDuplicateProperties = false };
-        var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(file);
+        var bytes = file.AsSpan();
+        if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
         using var prefs = JsonDocument.Parse(text, strict);
         var save = prefs.RootElement.GetProperty("strings").GetProperty(KestoSave.Key).GetString()!;
         using (JsonDocument.Parse(save, strict)) { }
