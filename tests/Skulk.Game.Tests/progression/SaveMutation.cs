@@ -40,12 +40,12 @@ internal readonly partial record struct SaveMutation(MutationKind Kind, double A
             case MutationKind.Truncate:
                 return bytes[..at];
             case MutationKind.RandomBytes:
-            {
-                var copy = (byte[])bytes.Clone();
-                var rng = new Random(Param);
-                for (int i = 0; i < 1 + Param % 8 && copy.Length > 0; i++) copy[Math.Min(at + i, copy.Length - 1)] = (byte)rng.Next(256);
-                return copy;
-            }
+                {
+                    var copy = (byte[])bytes.Clone();
+                    var rng = new Random(Param);
+                    for (int i = 0; i < 1 + Param % 8 && copy.Length > 0; i++) copy[Math.Min(at + i, copy.Length - 1)] = (byte)rng.Next(256);
+                    return copy;
+                }
             case MutationKind.ByteOrderMark:
                 return [0xEF, 0xBB, 0xBF, .. bytes];
             case MutationKind.BadUtf8:
@@ -71,21 +71,21 @@ internal readonly partial record struct SaveMutation(MutationKind Kind, double A
             case MutationKind.NotANumber:
                 return Replace(NotNumbers[Param % NotNumbers.Length]);
             case MutationKind.DeepNesting:
-            {
-                int depth = 1 + Param % 300;
-                return Replace(new string('[', depth) + value.Value + new string(']', depth));
-            }
+                {
+                    int depth = 1 + Param % 300;
+                    return Replace(new string('[', depth) + value.Value + new string(']', depth));
+                }
             case MutationKind.LongString:
                 // Up to a little over the largest file the game reads.
                 return Replace("\"" + new string('w', Param * 1100) + "\"");
             case MutationKind.DuplicateKey:
                 return text[..(m.Index + m.Length)] + $",\"{m.Groups[1].Value}\":{BigNumbers[Param % BigNumbers.Length]}" + text[(m.Index + m.Length)..];
             case MutationKind.MissingField:
-            {
-                int end = m.Index + m.Length;
-                if (end < text.Length && text[end] == ',') end++;
-                return text[..m.Index] + text[end..];
-            }
+                {
+                    int end = m.Index + m.Length;
+                    if (end < text.Length && text[end] == ',') end++;
+                    return text[..m.Index] + text[end..];
+                }
             default:
                 throw new InvalidOperationException(Kind.ToString());
         }
