@@ -1,0 +1,12 @@
+using Skulk.Game.Flow;
+
+namespace Skulk.Game.Autoplay;
+
+/// <summary>What the bot plays: from the menu it picks <see cref="Mode"/>; with <see cref="OneLevel"/> it
+/// stops at the first outcome (a measurement), otherwise it goes on level after level (a demo).</summary>
+public sealed class AutoplayOptions
+{
+    public GameEnum.GameType Mode { get; init; } = GameEnum.GameType.Impostor;
+
+    public bool OneLevel { get; init; }
+}

@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Numerics;
+using Skulk.Engine.UI;
+using Skulk.Game.Crew;
+using Skulk.Game.Flow;
+using Skulk.Game.Tasks;
+
+namespace Skulk.Game.Autoplay;
+
+/// <summary>
+/// Task mode as a careful player plays it: follow the arrow to the next station, keep well away
+/// from any hunter on the screen (running to the room farthest from it), wait while one roams by
+/// the station, and play each panel through its own controls. The bomb's wires are cut in turn.
+/// </summary>
+internal sealed class TaskBot(BotContext bot) : IModeBot
+{
+    /// <summary>A hunter this close sends the avatar running; this close to the station, it waits.</summary>
+    private const float Keepaway = 6.5f;
+
+    public IEnumerator Play()
+    {
+        var eyes = bot.Eyes;
+        bool fleeing = false;
+        while (true)
+        {
+            eyes.Look();
+            if (OpenPanel() is { } panel)
+            {
+                bot.Pilot.Release();
+                yield return PlayPanel(panel);
+                continue;
+            }
+            var station = LevelManager.Instance.CurrentTask;
+            if (station is null || !eyes.HasAvatar) { yield return null; continue; }
+            var goal = station.Transform.Position;
+            var (route, run) = Route(goal, fleeing);
+            fleeing = run;
+            if (!fleeing && HunterNear(goal)) bot.Pilot.Release();
+            else bot.Pilot.Steer(eyes.Avatar, route);
+            for (int i = 0; i < BotContext.ReaimFrames; i++) yield return null;
+        }
+    }
+
+    private List<MiniCrew> HuntersInSight()
+    {
+        var eyes = bot.Eyes;
+        var list = new List<MiniCrew>();
+        foreach (var c in eyes.Crew)
+            if (!c.IsDeath && eyes.Visible(c)) list.Add(c);
+        return list;
+    }
+
+    // Away from a hunter in reach, to the room the avatar is nearer to than the hunter and farthest
+    // from it; the run goes on until the hunter is well behind, so the avatar does not turn back into it.
+    private (Vector3 Goal, bool Fleeing) Route(Vector3 goal, bool fleeing)
+    {
+        var eyes = bot.Eyes;
+        var at = eyes.Avatar;
+        foreach (var hunter in HuntersInSight())
+        {
+            var h = hunter.Transform.Position;
+            float d = BotEyes.FlatDistance(h, at);
+            if (d >= (fleeing ? Keepaway + 3f : Keepaway)) continue;
+            Vector3 best = goal;
+            float bestScore = float.MinValue;
+            foreach (var room in eyes.Rooms)
+            {
+                var c = BotEyes.Centre(room) with { Y = at.Y };
+                float score = BotEyes.FlatDistance(c, h) - BotEyes.FlatDistance(c, at);
+                if (score > bestScore) { bestScore = score; best = c; }
+            }
+            return (best, true);
+        }
+        return (goal, false);
+    }
+
+    // Stands still while a hunter roams near the station, unless one is close enough to flee from.
+    private bool HunterNear(Vector3 goal)
+    {
+        var at = bot.Eyes.Avatar;
+        bool nearGoal = false;
+        foreach (var hunter in HuntersInSight())
+        {
+            var h = hunter.Transform.Position;
+            if (BotEyes.FlatDistance(h, at) < Keepaway) return false;
+            if (BotEyes.FlatDistance(h, goal) < Keepaway + 2f) nearGoal = true;
+        }
+        return nearGoal;
+    }
+
+    private static TaskBase? OpenPanel()
+    {
+        foreach (var t in TaskManager.Instance.TaskList)
+            if (t.IsShow) return t;
+        return null;
+    }
+
+    private static Button? Control(TaskBase panel, string name)
+    {
+        if (panel.Panel is null) return null;
+        foreach (var b in panel.Panel.GetComponentsInChildren<Button>(includeInactive: false))
+            if (b.GameObject.Name == name) return b;
+        return null;
+    }
+
+    /// <summary>Plays an open panel through its controls until it closes (or gives up after a while).</summary>
+    private IEnumerator PlayPanel(TaskBase panel)
+    {
+        // A player reads the panel before touching it.
+        for (int i = 0; i < 12; i++) yield return null;
+        switch (panel)
+        {
+            case Task_Charge:
+                if (Control(panel, "ButtonCharge") is { } charge && bot.Hands.Hold(charge))
+                {
+                    for (int i = 0; i < 60 * 15 && panel.IsShow; i++) yield return null;
+                    bot.Hands.LetGo();
+                }
+                break;
+            case Task_DownloadFile:
+                for (int i = 0; i < 60 * 15 && panel.IsShow; i++) yield return null;
+                break;
+            case Task_Password keypad:
+                foreach (char c in keypad.TxtCode?.Value ?? "")
+                    yield return Tap(Control(panel, "Button" + c));
+                yield return Tap(Control(panel, "ButtonOk"));
+                break;
+            case Task_Hexagon hexagon:
+                string pass = hexagon.TxtPassword?.Value ?? "";
+                if (pass.StartsWith(Task_Hexagon.PassPrefix, StringComparison.Ordinal)) pass = pass[Task_Hexagon.PassPrefix.Length..];
+                foreach (char c in pass) yield return Tap(Control(panel, "Hexagon" + c));
+                yield return Tap(Control(panel, "ButtonOk"));
+                break;
+            case Task_Wiring wiring:
+                for (int i = 0; i < 60 * 5 && wiring.WireLink is { IsLink: false }; i++) yield return null;
+                yield return Tap(Control(panel, "ButtonConnect"));
+                break;
+            case Task_CircleWiring circle:
+                for (int k = 0; k < circle.WireLinkList.Count && panel.IsShow; k++)
+                {
+                    var link = circle.WireLinkList[k];
+                    for (int i = 0; i < 60 * 5 && !link.IsLink; i++) yield return null;
+                    yield return Tap(Control(panel, "Dial" + k));
+                }
+                break;
+            case Task_RemoveBomb:
+                foreach (var name in new[] { "WireYellow", "WireBlue", "WireGreen", "WireRed" })
+                {
+                    if (!panel.IsShow) break;
+                    yield return Tap(Control(panel, name));
+                    for (int i = 0; i < 20; i++) yield return null;
+                }
+                break;
+        }
+        // Whatever is left open after a fair try is waited out a little, then the routine goes on.
+        for (int i = 0; i < 60 && panel.IsShow; i++) yield return null;
+    }
+
+    private IEnumerator Tap(Button? button)
+    {
+        if (button is null) yield break;
+        bot.Hands.Click(button);
+        for (int i = 0; i < 6; i++) yield return null;
+    }
+}
