@@ -69,7 +69,7 @@ internal sealed class SoakScenario : IScenario
         psi.ArgumentList.Add("--jobs");
         psi.ArgumentList.Add(string.Join(',', batch.Select(j => $"{j.Mode}:{j.Level}:{j.Seed}")));
         using var child = Process.Start(psi)!;
-        child.ErrorDataReceived += (_, _) => { };
+        child.ErrorDataReceived += (_, e) => { if (e.Data is { Length: > 0 } text) Console.Error.WriteLine(text); };
         child.BeginErrorReadLine();
         var results = new List<AutoplayReport>();
         string? line;

@@ -15,7 +15,7 @@ public static class AutoplayRun
     {
         using var host = new HeadlessHost(seed, dataDir);
         ContentRegistry.Boot(host.World, new ContentOptions { StartMode = mode, StartLevel = level });
-        var bot = Autoplayer.Attach(host.World, new AutoplayOptions { Mode = mode, OneLevel = true });
+        var bot = Autoplayer.Attach(host.World, new AutoplayOptions { Mode = mode, OneLevel = true, Seed = seed });
         bot.Trace = trace;
         bool ended = host.RunUntil(() => bot.Outcome != AutoplayOutcome.Running, timeout);
         // A level that never became playable has no start time; its whole run counts.
@@ -25,6 +25,7 @@ public static class AutoplayRun
         {
             if (line.Kind != LogKind.Error) continue;
             errors++;
+            (trace ?? Console.Error.WriteLine).Invoke("error: " + line.Text);
             if (line.Text.Contains("Exception", StringComparison.Ordinal)) exceptions++;
         }
         var outcome = ended ? bot.Outcome : AutoplayOutcome.Running;

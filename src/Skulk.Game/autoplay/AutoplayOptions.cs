@@ -9,4 +9,7 @@ public sealed class AutoplayOptions
     public GameEnum.GameType Mode { get; init; } = GameEnum.GameType.Impostor;
 
     public bool OneLevel { get; init; }
+
+    /// <summary>Seeds the bot's own small habits (reaction time, where it looks first), so seeds play differently.</summary>
+    public int Seed { get; init; } = 1;
 }

@@ -46,7 +46,7 @@ public sealed class Autoplayer : Behaviour
 
     protected override void Update()
     {
-        _bot ??= new BotContext(World);
+        _bot ??= new BotContext(World, Options.Seed);
         _bot.Hands.BeginFrame();
         if (Options.OneLevel && Outcome != AutoplayOutcome.Running) return;
         var game = World.FindObjectOfType<GameManager>();
@@ -64,7 +64,7 @@ public sealed class Autoplayer : Behaviour
         {
             _level = level;
             _routine.Clear();
-            _bot = new BotContext(World) { Trace = Trace };
+            _bot = new BotContext(World, Options.Seed) { Trace = Trace };
             _routine.Push(BotFor(game.GameType).Play());
             LevelStart = (float)World.Clock.TimeAsDouble;
             Outcome = AutoplayOutcome.Running;

@@ -11,11 +11,19 @@ internal sealed class BotContext
     /// <summary>Frames between two re-aims of the stick, as a player adjusts now and then.</summary>
     public const int ReaimFrames = 4;
 
+    /// <summary>This bot's frames between re-aims: a player's reaction time varies from one to another.</summary>
+    public int Reaim { get; }
+
+    /// <summary>The bot's own dice, apart from the game's.</summary>
+    public Random Dice { get; }
+
     private readonly List<Room> _visited = [];
 
-    public BotContext(World world)
+    public BotContext(World world, int seed = 1)
     {
         World = world;
+        Dice = new Random(seed);
+        Reaim = 3 + Dice.Next(3);
         Hands = new BotHands(world);
         Eyes = new BotEyes(world);
         Pilot = new BotPilot(world, Hands);
@@ -40,6 +48,14 @@ internal sealed class BotContext
         if (!Hands.Click(button)) Hands.PressNearest();
     }
 
+    private readonly Dictionary<Room, float> _noise = new();
+
+    private float Noise(Room room)
+    {
+        if (!_noise.TryGetValue(room, out var n)) _noise[room] = n = (float)Dice.NextDouble();
+        return n;
+    }
+
     /// <summary>The nearest room not looked into lately; every room once, then round again.</summary>
     public Vector3 NextRoomToVisit()
     {
@@ -54,7 +70,8 @@ internal sealed class BotContext
         foreach (var room in rooms)
         {
             if (_visited.Contains(room)) continue;
-            float d = Eyes.RouteLength(at, BotEyes.Centre(room));
+            // A little noise in the distance, so two bots do not always look into the same room first.
+            float d = Eyes.RouteLength(at, BotEyes.Centre(room)) * (0.8f + 0.4f * Noise(room));
             if (d < bestDistance) { bestDistance = d; best = room; }
         }
         return best is null ? at : BotEyes.Centre(best) with { Y = at.Y };

@@ -33,7 +33,8 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
             // A body in sight: go up to it so the alarm goes.
             var body = eyes.Crew.FirstOrDefault(c => c.IsDeath && !_bodies.Contains(c) && eyes.Visible(c));
             var goal = body is not null ? body.Transform.Position : bot.NextRoomToVisit();
-            for (int i = 0; i < BotContext.ReaimFrames; i++)
+            if (body is not null) bot.Say($"body {body.Profile?.Name} in sight");
+            for (int i = 0; i < bot.Reaim; i++)
             {
                 bot.Pilot.Steer(eyes.Avatar, goal);
                 yield return null;
@@ -56,37 +57,53 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
             string name = row.TxtName!.Value;
             if (_voted.Contains(name) || row.ButtonVote is not { ActiveInHierarchy: true }) continue;
             var crew = eyes.Crew.FirstOrDefault(c => !c.IsDeath && c.Profile?.Name == name);
-            float score = crew is null ? UnseenScore : Suspicion(crew, victims);
+            float score = crew is null ? 50f : Suspicion(crew, victims);
             if (score < best) { best = score; pick = row; }
         }
         pick ??= rows.FirstOrDefault(r => r.ButtonVote is { ActiveInHierarchy: true });
         if (pick is null) yield break;
         _voted.Add(pick.TxtName!.Value);
+        bot.Say($"vote {pick.TxtName!.Value} score={best:F1} rows={string.Join(",", rows.Select(r => r.TxtName!.Value))}");
         var button = pick.ButtonVote!.GetComponentInChildren<Button>();
         if (button is not null) bot.Hands.Click(button);
         for (int i = 0; i < 60 && PopupReported.Instance.IsOpen; i++) yield return null;
     }
 
-    /// <summary>Lower is more suspect: how near the crewmate was seen to a victim's last place while it lived.</summary>
+    /// <summary>
+    /// Lower is more suspect. For each victim the window runs from when it was last seen alive to now;
+    /// time the crewmate was seen far from the death place in that window is its alibi, and being seen
+    /// close to it counts against it.
+    /// </summary>
     private float Suspicion(MiniCrew crew, List<MiniCrew> victims)
     {
         var eyes = bot.Eyes;
-        float score = UnseenScore;
+        float score = 0f;
         foreach (var victim in victims)
         {
             var victimTrail = eyes.Trail(victim);
-            if (victimTrail.Count == 0) continue;
-            var lastAlive = victimTrail.LastOrDefault(s => !s.Dead);
-            var deathPlace = victimTrail[^1].Position;
-            float from = lastAlive == default ? 0f : lastAlive.Time - 3f;
+            var deathPlace = victimTrail.Count > 0 ? victimTrail[^1].Position : victim.Transform.Position;
+            float from = 0f;
+            for (int i = victimTrail.Count - 1; i >= 0; i--)
+                if (!victimTrail[i].Dead) { from = victimTrail[i].Time; break; }
+            float window = MathF.Max(1f, eyes.Now - from);
+            float alibi = 0f, nearest = UnseenScore;
             foreach (var s in eyes.Trail(crew))
             {
                 if (s.Time < from) continue;
-                score = MathF.Min(score, BotEyes.FlatDistance(s.Position, deathPlace));
+                float d = BotEyes.FlatDistance(s.Position, deathPlace);
+                nearest = MathF.Min(nearest, d);
+                if (d > AlibiDistance) alibi += TrailSeconds;
             }
+            score += 10f * MathF.Min(1f, alibi / window) + nearest * 0.2f;
         }
         return score;
     }
+
+    /// <summary>Seen this far from the death place, a crewmate could not have done it just then.</summary>
+    private const float AlibiDistance = 5f;
+
+    /// <summary>Game time one remembered place stands for.</summary>
+    private const float TrailSeconds = 0.25f;
 
     /// <summary>For tests: the names voted out so far.</summary>
     public IReadOnlyCollection<string> Voted => _voted;

@@ -32,7 +32,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
             {
                 // Nobody in sight: walk toward the crewmate seen last, or look round the rooms.
                 var goal = Wander();
-                for (int i = 0; i < BotContext.ReaimFrames; i++) { bot.Pilot.Steer(eyes.Avatar, goal); yield return null; }
+                for (int i = 0; i < bot.Reaim; i++) { bot.Pilot.Steer(eyes.Avatar, goal); yield return null; }
                 continue;
             }
             yield return Stalk(target);
@@ -67,7 +67,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
             float gap = BotEyes.FlatDistance(eyes.Avatar, at);
             if (strike || gap > FollowGap) bot.Pilot.Steer(eyes.Avatar, at);
             else bot.Pilot.Release();
-            for (int i = 0; i < BotContext.ReaimFrames; i++) yield return null;
+            for (int i = 0; i < bot.Reaim; i++) yield return null;
         }
     }
 
@@ -184,7 +184,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
         {
             eyes.Look();
             bot.Pilot.Steer(eyes.Avatar, goal);
-            for (int i = 0; i < BotContext.ReaimFrames; i++) yield return null;
+            for (int i = 0; i < bot.Reaim; i++) yield return null;
         }
     }
 }

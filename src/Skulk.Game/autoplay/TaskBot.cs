@@ -37,7 +37,7 @@ internal sealed class TaskBot(BotContext bot) : IModeBot
             fleeing = run;
             if (!fleeing && HunterNear(goal)) bot.Pilot.Release();
             else bot.Pilot.Steer(eyes.Avatar, route);
-            for (int i = 0; i < BotContext.ReaimFrames; i++) yield return null;
+            for (int i = 0; i < bot.Reaim; i++) yield return null;
         }
     }
 
