@@ -3,6 +3,7 @@ using Skulk.Content.LevelBuild;
 using Skulk.Content.Models;
 using Skulk.Content.Scenes;
 using Skulk.Engine.Core;
+using Skulk.Game.Progression;
 using Skulk.Sdk;
 
 namespace Skulk.Content;
@@ -16,14 +17,21 @@ public static class ContentRegistry
     public static void Install(World world, ContentOptions? options = null)
     {
         options ??= new ContentOptions();
+        KestoSave.Guard(world.Prefs);
         if (world.FindSystem<SdkServices>() is null) SdkServices.Install(world, new SdkOptions { AdMode = options.AdMode });
         ModelTemplates.Register(world.Resources);
         ModelSprites.Register();
         CharacterTemplates.Register(world.Resources);
         LevelTemplates.Register(world.Resources);
-        GameSceneBuilder.PendingStart = options.StartMode is null ? null : options;
+        // A --mode start belongs to the first game scene only; a reload shows the menu.
+        var pendingStart = options.StartMode is null ? null : options;
         world.Scenes.Register(SceneNames.Splash, _ => SplashSceneBuilder.Build());
-        world.Scenes.Register(SceneNames.Game, _ => GameSceneBuilder.Build());
+        world.Scenes.Register(SceneNames.Game, _ =>
+        {
+            var start = pendingStart;
+            pendingStart = null;
+            GameSceneBuilder.Build(start);
+        });
     }
 
     /// <summary>Installs the content and opens the splash scene, as a fresh start of the game does.</summary>

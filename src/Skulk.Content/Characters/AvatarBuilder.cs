@@ -3,8 +3,8 @@ using Skulk.Content.LevelBuild;
 using Skulk.Content.Map;
 using Skulk.Content.Models;
 using Skulk.Engine.Core;
-using Skulk.Engine.UI;
 using Skulk.Engine.Physics;
+using Skulk.Engine.UI;
 using Skulk.Game.Avatar;
 using Skulk.Game.Flow;
 using Skulk.Game.Progression;
@@ -78,7 +78,7 @@ public static class AvatarBuilder
         avatar.Controller = controller;
         avatar.Mask = LevelLayers.PlayerMask;
         avatar.Profile = root.AddComponent<Profile>();
-        avatar.Profile.IconSprite = SpriteRegistry.Find(type == GameEnum.PlayerType.Craft ? "skin_" + id : "crew_" + id);
+        avatar.Profile.IconSprite = World.Current.Sprites.Find(type == GameEnum.PlayerType.Craft ? "skin_" + id : "crew_" + id);
         avatar.Smoke = t.Find(ModelParts.Smoke)?.GameObject;
         avatar.Navigator = Navigator(t);
         MapBuild.AttachViewCone(root, LevelLayers.CrewmateMask, LevelLayers.SightObstacleMask);

@@ -3,9 +3,9 @@ using Skulk.Content.LevelBuild;
 using Skulk.Content.Levels;
 using Skulk.Content.Models;
 using Skulk.Engine.Core;
-using Skulk.Engine.UI;
 using Skulk.Engine.Navigation;
 using Skulk.Engine.Physics;
+using Skulk.Engine.UI;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
 using Skulk.Game.Map;
@@ -54,7 +54,7 @@ public static class CrewmateBuilder
 
         var profile = go.AddComponent<Profile>();
         // The meeting rows and vote marks show this portrait.
-        profile.IconSprite = SpriteRegistry.Find("crew_" + lookId);
+        profile.IconSprite = World.Current.Sprites.Find("crew_" + lookId);
         var crew = go.AddComponent<MiniCrew>();
         crew.Id = lookId;
         crew.Profile = profile;

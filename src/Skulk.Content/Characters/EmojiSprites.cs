@@ -18,25 +18,23 @@ public static class EmojiSprites
     public const string FearTemplate = "Emoji_Fear";
     public const int Size = 128;
 
-    private static readonly Lazy<SpriteAtlas> s_atlas = new(CreateAtlas);
-
-    /// <summary>The emoji atlas, registered with the sprite registry on first use.</summary>
-    public static SpriteAtlas Atlas => s_atlas.Value;
+    /// <summary>The current world's emoji atlas, registered with its sprites on first use.</summary>
+    public static SpriteAtlas Atlas => World.Current.Sprites.FindAtlas(AtlasName) ?? RegisterAtlas();
 
     public static void Register(ResourceRegistry resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
         resources.Register(new Template(DemonTemplate, BuildDemon));
         resources.Register(new Template(FearTemplate, BuildFear));
-        _ = Atlas;
+        RegisterAtlas();
     }
 
-    private static SpriteAtlas CreateAtlas()
+    private static SpriteAtlas RegisterAtlas()
     {
         var atlas = new SpriteAtlas(AtlasName);
         atlas.Add(new Sprite(MiniCrewEmoji.DemonSprite, "", new Rect(0f, 0f, Size, Size), DemonTemplate));
         atlas.Add(new Sprite(MiniCrewEmoji.FearSprite, "", new Rect(0f, 0f, Size, Size), FearTemplate));
-        SpriteRegistry.Register(atlas);
+        World.Current.Sprites.Register(atlas);
         return atlas;
     }
 

@@ -62,7 +62,7 @@ internal static class EndingsKit
     }
 
     /// <summary>The model pictures ("cs_N", "crew_N", "dead_N", "skin_N"); registered when nobody has yet.</summary>
-    public static SpriteAtlas Atlas() => SpriteRegistry.FindAtlas(ModelSprites.AtlasName) ?? ModelSprites.Register();
+    public static SpriteAtlas Atlas() => World.Current.Sprites.FindAtlas(ModelSprites.AtlasName) ?? ModelSprites.Register();
 
     public static Sprite? Sprite(string name) => Atlas().GetSprite(name);
 

@@ -160,7 +160,7 @@ public static class HudUi
 
     internal static Sprite? ModelSprite(string name)
     {
-        if (SpriteRegistry.FindAtlas(ModelSprites.AtlasName) is null) ModelSprites.Register();
-        return SpriteRegistry.Find(name);
+        if (World.Current.Sprites.FindAtlas(ModelSprites.AtlasName) is null) ModelSprites.Register();
+        return World.Current.Sprites.Find(name);
     }
 }

@@ -1,4 +1,5 @@
 using Skulk.Content.Models;
+using Skulk.Engine.Core;
 using Skulk.Engine.UI;
 
 namespace Skulk.Content.Meetings;
@@ -15,7 +16,7 @@ internal static class MeetingPictures
     /// <summary>A model picture by name; the model atlas is registered first when nobody has yet.</summary>
     public static Sprite? Find(string name)
     {
-        if (SpriteRegistry.FindAtlas(ModelSprites.AtlasName) is null) ModelSprites.Register();
-        return SpriteRegistry.Find(name);
+        if (World.Current.Sprites.FindAtlas(ModelSprites.AtlasName) is null) ModelSprites.Register();
+        return World.Current.Sprites.Find(name);
     }
 }

@@ -257,7 +257,7 @@ public static class MenuKit
     }
 
     /// <summary>The model pictures, registered once for the process.</summary>
-    public static SpriteAtlas Atlas() => SpriteRegistry.FindAtlas(ModelSprites.AtlasName) ?? ModelSprites.Register();
+    public static SpriteAtlas Atlas() => World.Current.Sprites.FindAtlas(ModelSprites.AtlasName) ?? ModelSprites.Register();
 
     /// <summary>A pointer whose tip touches <paramref name="tip"/> (in the parent's layout, from its centre),
     /// coming from below: a gold arrow with a dark rim and a "Tap" label under it.</summary>

@@ -7,17 +7,15 @@ namespace Skulk.Content.Models;
 /// instance, so the renderer uploads it once; nothing changes them afterwards.</summary>
 internal static class MeshShapes
 {
-    private static Mesh? _splat, _ring, _arc;
-
     /// <summary>A blood pool in the xy plane facing -z, about one unit across, lifted 0.01 towards -z
     /// so it never fights with the floor it is laid on.</summary>
-    public static Mesh Splat => _splat ??= BuildSplat();
+    public static readonly Mesh Splat = BuildSplat();
 
     /// <summary>A full ring in the xz plane: radius 0.5, tube radius 0.06 (the halo).</summary>
-    public static Mesh Ring => _ring ??= BuildTorus("Ring", 0.5f, 0.06f, 360f);
+    public static readonly Mesh Ring = BuildTorus("Ring", 0.5f, 0.06f, 360f);
 
     /// <summary>Half a ring standing in the xy plane over the origin: radius 0.5 (a headband).</summary>
-    public static Mesh Arc => _arc ??= BuildTorus("Arc", 0.5f, 0.05f, 180f);
+    public static readonly Mesh Arc = BuildTorus("Arc", 0.5f, 0.05f, 180f);
 
     private static Mesh BuildSplat()
     {

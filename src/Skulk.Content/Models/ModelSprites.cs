@@ -1,3 +1,4 @@
+using Skulk.Engine.Core;
 using Skulk.Engine.UI;
 
 namespace Skulk.Content.Models;
@@ -21,11 +22,11 @@ public static class ModelSprites
         return atlas;
     }
 
-    /// <summary>Adds the atlas to the process-wide sprite registry (replacing an earlier one) and returns it.</summary>
+    /// <summary>Adds the atlas to the current world's sprites (replacing an earlier one) and returns it.</summary>
     public static SpriteAtlas Register()
     {
         var atlas = CreateAtlas();
-        SpriteRegistry.Register(atlas);
+        World.Current.Sprites.Register(atlas);
         return atlas;
     }
 }

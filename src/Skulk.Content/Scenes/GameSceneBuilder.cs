@@ -4,8 +4,8 @@ using Skulk.Content.Characters;
 using Skulk.Content.Endings;
 using Skulk.Content.Hud;
 using Skulk.Content.Map;
-using Skulk.Content.Menus;
 using Skulk.Content.Meetings;
+using Skulk.Content.Menus;
 using Skulk.Content.Sounds;
 using Skulk.Content.Tasks;
 using Skulk.Content.Ui;
@@ -26,10 +26,8 @@ public static class GameSceneBuilder
 {
     public const int HudOrder = 0, PanelOrder = 10, DialogOrder = 20, LoadingOrder = 40;
 
-    /// <summary>Set by the registry for a --mode start; consumed by the first game scene.</summary>
-    internal static ContentOptions? PendingStart;
-
-    public static void Build()
+    /// <summary>Builds the scene; <paramref name="start"/> (a --mode start) skips the menu for that level.</summary>
+    public static void Build(ContentOptions? start = null)
     {
         World.Current.GetSystem<UIEventSystem>().Projector = new MainCameraProjector();
         Lighting.ApplySky();
@@ -96,11 +94,11 @@ public static class GameSceneBuilder
         hud.GameObject.SetActive(true);
 
         managers.AddComponent<BackKey>();
+        managers.AddComponent<WorldButtonKey>();
         AdBreakView.Ensure();
 
-        if (PendingStart is { StartMode: { } mode } start)
+        if (start is { StartMode: { } mode })
         {
-            PendingStart = null;
             var request = new GameObject("StartLevelRequest", mt).AddComponent<StartLevelRequest>();
             request.Mode = mode;
             request.Level = start.StartLevel;

@@ -165,7 +165,7 @@ public static class UiKit
     public static UiButton IconButton(RectTransform parent, string spriteName, string label, UiRole role, Vector2 size, string? name = null)
     {
         var look = Button(parent, label, role, size, name);
-        var sprite = SpriteRegistry.Find(spriteName);
+        var sprite = World.Current.Sprites.Find(spriteName);
         if (sprite is null) return look;
         float side = size.Y - 32f;
         var icon = UIObjects.Add<Image>(look.RectTransform, "Icon");

@@ -93,9 +93,12 @@ public static class SkulkCommandLine
         bool headless = r.GetValue(Headless);
         if (headless && script is null) throw new FormatException("--headless needs --script.");
         if (headless && shot is not null) throw new FormatException("--screenshot needs a window; drop --headless.");
+        var dataDir = r.GetValue(DataDir);
+        // A blank folder would quietly fall back to the player's real data folder.
+        if (dataDir is not null && string.IsNullOrWhiteSpace(dataDir)) throw new FormatException("--data-dir needs a folder name.");
         return new StartupOptions
         {
-            DataDir = r.GetValue(DataDir),
+            DataDir = dataDir,
             Window = r.GetValue(Fullscreen) ? WindowMode.Fullscreen : WindowMode.Windowed,
             Width = w,
             Height = h,

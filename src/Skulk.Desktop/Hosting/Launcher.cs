@@ -43,7 +43,6 @@ public static class Launcher
         }
         using var host = new WindowHost(options, startup);
         if (script is null) return host.Run();
-        host.Scripted = true;
         return Play(new ScriptRunner(host, output), script, options.Script!, error);
     }
 

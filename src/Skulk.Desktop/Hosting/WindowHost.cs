@@ -2,15 +2,15 @@ using System.Numerics;
 using Raylib_cs;
 using Skulk.Desktop.Audio;
 using Skulk.Desktop.Input;
-using Skulk.Desktop.UI;
-using Skulk.Engine.Input;
-using Skulk.Engine.UI;
 using Skulk.Desktop.Rendering;
 using Skulk.Desktop.Scripting;
+using Skulk.Desktop.UI;
 using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
 using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Input;
+using Skulk.Engine.Rendering;
 using Skulk.Engine.Storage;
+using Skulk.Engine.UI;
 
 namespace Skulk.Desktop.Hosting;
 
@@ -25,9 +25,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly Action _renderToWindow;
     private readonly Action _drawFrame;
     private readonly FrameCapture _capture = new();
-    private readonly DesktopInput _input = new();
     private int _appliedFrameRate = int.MinValue;
-    private bool _swallowEnter;
     private bool _quit;
     private bool _disposed;
 
@@ -43,12 +41,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
         // Esc belongs to the game ("back"), never to the process.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Window == WindowMode.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        UpdateScreenSize();
 
         World = new World(new WorldOptions { DataDir = DataFolder.Resolve(options.DataDir), Seed = options.Seed, EchoLogToConsole = true });
+        UpdateScreenSize();
         Renderer = new SceneRenderer();
         Fonts = new FontSet();
-        TextMetrics.Measurer = Fonts;
+        World.TextMetrics.Measurer = Fonts;
         UI = new UIRenderer(Fonts);
         World.GetSystem<UIEventSystem>().Projector = new MainCameraProjector();
         // The on-screen joystick appears once the mouse presses, not before.
@@ -67,17 +65,15 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     internal UIRenderer UI { get; }
 
-    /// <summary>While a script plays, it is the only source of input; the devices are not read.</summary>
-    public bool Scripted { get; set; }
+    /// <summary>Where each frame's device state comes from: the window's keyboard, mouse and pads,
+    /// unless a script or a test puts its own devices in their place.</summary>
+    public IDeviceSource Devices { get; set; } = new DesktopInput();
 
     /// <summary>Called after the 3D scene is drawn, for overlays (the UI) in screen pixels.</summary>
     public event Action? Overlay;
 
     /// <summary>Set by a key or script to leave the loop after this frame.</summary>
     public void Quit() => _quit = true;
-
-    /// <summary>True while Enter is held as part of Alt+Enter, which the game must not see.</summary>
-    public bool EnterSwallowed => _swallowEnter;
 
     /// <summary>Runs until the window closes; a screenshot run saves its frame and returns 0.</summary>
     public int Run()
@@ -90,11 +86,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>One frame of <paramref name="dt"/> seconds drawn to the window.</summary>
     public void Step(float dt)
     {
-        HandleWindowKeys();
         UpdateScreenSize();
         ApplyFrameRate();
-        if (!Scripted) _input.Feed(World, _swallowEnter);
+        var input = World.GetSystem<InputSystem>();
+        input.Feed(Devices.Read());
         World.Frame(dt, _renderToWindow);
+        if (input.WasPressed(InputActions.Fullscreen)) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>Runs game time without drawing (input and events still flow), e.g. before a screenshot.</summary>
@@ -153,19 +150,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Overlay?.Invoke();
     }
 
-    private void HandleWindowKeys()
+    private void UpdateScreenSize()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool altEnter = alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
-        if (altEnter) _swallowEnter = true;
-        else if (_swallowEnter && !Raylib.IsKeyDown(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.KpEnter)) _swallowEnter = false;
-        if (altEnter || Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-    }
-
-    private static void UpdateScreenSize()
-    {
-        Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
-        Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        World.Surface.Width = Math.Max(1, Raylib.GetScreenWidth());
+        World.Surface.Height = Math.Max(1, Raylib.GetScreenHeight());
     }
 
     private void ApplyFrameRate()

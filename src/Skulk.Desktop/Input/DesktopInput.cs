@@ -1,25 +1,21 @@
 using System.Numerics;
 using Raylib_cs;
-using Skulk.Engine.Core;
 using Skulk.Engine.Input;
-using Skulk.Engine.UI;
 
 namespace Skulk.Desktop.Input;
 
 /// <summary>
-/// Feeds the engine's input from the window's devices between frames: keyboard keys and typed
-/// text (with key repeat for editing keys), the mouse as the pointer and wheel, and the first
-/// connected gamepad (left stick, A presses, B is back; pads may come and go). Space, F and the
-/// pad's A also press the nearest world button. The on-screen joystick stays hidden until the
-/// mouse first presses.
+/// The window's real devices as raw state: keyboard keys and typed text (with key repeat for
+/// editing keys), the mouse as the pointer and wheel, and the first connected gamepad (buttons and
+/// both sticks; pads may come and go). What the keys mean is the engine's business (its bindings).
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDeviceSource
 {
     private static readonly (KeyboardKey From, Key To)[] Keys = BuildKeys();
-    private static readonly (KeyboardKey From, Key To)[] Repeats =
+    private static readonly (KeyboardKey From, char Edit)[] Repeats =
     [
-        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left),
-        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Backspace, TextKeys.Backspace), (KeyboardKey.Delete, TextKeys.Delete), (KeyboardKey.Left, TextKeys.Left),
+        (KeyboardKey.Right, TextKeys.Right),
     ];
     private static readonly (GamepadButton From, Key To)[] PadButtons =
     [
@@ -31,81 +27,51 @@ internal sealed class DesktopInput
         (GamepadButton.LeftFaceLeft, Key.GamepadDpadLeft), (GamepadButton.LeftFaceRight, Key.GamepadDpadRight),
     ];
 
-    private bool _pointerInside;
+    private readonly DeviceState _state = new();
     private int _gamepad = -1;
 
-    /// <summary>Reads every device into the world's input system; call once between frames.</summary>
-    public void Feed(World world, bool swallowEnter)
+    public DeviceState Read()
     {
-        var input = world.GetSystem<InputSystem>();
+        foreach (var (_, to) in Keys) _state.SetKey(to, false);
         foreach (var (from, to) in Keys)
-        {
-            bool down = Raylib.IsKeyDown(from);
-            if (swallowEnter && to == Key.Enter) down = false;
-            input.SetKey(to, down);
-        }
-        foreach (var (from, to) in Repeats)
-        {
-            if (!Raylib.IsKeyPressedRepeat(from)) continue;
-            input.TypeChar(to switch
-            {
-                Key.Backspace => TextKeys.Backspace,
-                Key.Delete => TextKeys.Delete,
-                Key.Left => TextKeys.Left,
-                _ => TextKeys.Right,
-            });
-        }
+            if (Raylib.IsKeyDown(from)) _state.SetKey(to, true);
+        foreach (var (from, edit) in Repeats)
+            if (Raylib.IsKeyPressedRepeat(from)) _state.Text.Append(edit);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c >= 32 && c <= 0xFFFF) input.TypeChar((char)c);
-
-        FeedMouse(input);
-        bool padPress = FeedGamepad(input);
-        bool keyPress = !input.KeyboardCaptured && (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.F));
-        if ((padPress || keyPress) && WorldButtons.Nearest(world) is { } button)
-            world.GetSystem<UIEventSystem>().Click(button);
+            if (c >= 32 && c <= 0xFFFF) _state.Text.Append((char)c);
+        ReadMouse();
+        ReadGamepad();
+        return _state;
     }
 
-    private void FeedMouse(InputSystem input)
+    private void ReadMouse()
     {
-        if (!Raylib.IsCursorOnScreen())
-        {
-            if (_pointerInside) input.PointerLeave();
-            _pointerInside = false;
-            return;
-        }
-        _pointerInside = true;
-        var p = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.PointerDown(p);
-        else input.PointerUp(p);
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f) input.Scroll(wheel);
+        _state.PointerPresent = Raylib.IsCursorOnScreen();
+        if (!_state.PointerPresent) return;
+        _state.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        _state.Wheel += Raylib.GetMouseWheelMove();
     }
 
-    /// <summary>Feeds the first pad that is connected; true when its A was pressed this frame.</summary>
-    private bool FeedGamepad(InputSystem input)
+    private void ReadGamepad()
     {
         if (_gamepad < 0 || !Raylib.IsGamepadAvailable(_gamepad))
         {
             _gamepad = -1;
-            for (int i = 0; i < 4; i++)
-            {
-                if (!Raylib.IsGamepadAvailable(i)) continue;
-                _gamepad = i;
-                break;
-            }
-            if (_gamepad < 0)
-            {
-                input.SetStick(Vector2.Zero);
-                foreach (var (_, to) in PadButtons) input.SetKey(to, false);
-                return false;
-            }
+            for (int i = 0; i < 4 && _gamepad < 0; i++)
+                if (Raylib.IsGamepadAvailable(i)) _gamepad = i;
         }
-        float x = Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftX);
-        float y = Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftY);
-        input.SetStick(new Vector2(x, -y));
-        foreach (var (from, to) in PadButtons) input.SetKey(to, Raylib.IsGamepadButtonDown(_gamepad, from));
-        return Raylib.IsGamepadButtonPressed(_gamepad, GamepadButton.RightFaceDown);
+        if (_gamepad < 0)
+        {
+            _state.LeftStick = _state.RightStick = Vector2.Zero;
+            foreach (var (_, to) in PadButtons) _state.SetKey(to, false);
+            return;
+        }
+        _state.LeftStick = new Vector2(Axis(GamepadAxis.LeftX), -Axis(GamepadAxis.LeftY));
+        _state.RightStick = new Vector2(Axis(GamepadAxis.RightX), -Axis(GamepadAxis.RightY));
+        foreach (var (from, to) in PadButtons) _state.SetKey(to, Raylib.IsGamepadButtonDown(_gamepad, from));
     }
+
+    private float Axis(GamepadAxis axis) => Raylib.GetGamepadAxisMovement(_gamepad, axis);
 
     private static (KeyboardKey, Key)[] BuildKeys()
     {

@@ -14,7 +14,7 @@ internal sealed class OrbitCamera : Behaviour
 
     protected override void LateUpdate()
     {
-        float turn = (GameInput.GetKey(Key.E) ? 1f : 0f) - (GameInput.GetKey(Key.Q) ? 1f : 0f);
+        float turn = (GameInput.IsHeld(InputActions.CameraRight) ? 1f : 0f) - (GameInput.IsHeld(InputActions.CameraLeft) ? 1f : 0f);
         if (turn == 0f) return;
         _yaw += turn * Speed * Time.DeltaTime;
         var offset = Vector3.Transform(new Vector3(0, 15f, -15.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * EulerMath.Deg2Rad));

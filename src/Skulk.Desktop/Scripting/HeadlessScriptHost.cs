@@ -1,5 +1,7 @@
+using Skulk.Desktop.Input;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
+using Skulk.Engine.Input;
 
 namespace Skulk.Desktop.Scripting;
 
@@ -8,7 +10,13 @@ public sealed class HeadlessScriptHost(HeadlessHost host) : IScriptHost
 {
     public World World => host.World;
 
-    public void Step(float dt) => host.Step(dt);
+    public IDeviceSource Devices { get; set; } = new VirtualDevices();
+
+    public void Step(float dt)
+    {
+        host.World.GetSystem<InputSystem>().Feed(Devices.Read());
+        host.Step(dt);
+    }
 
     public bool TrySaveFrame(string path, out string saved)
     {

@@ -1,3 +1,4 @@
+using Skulk.Desktop.Input;
 using Skulk.Engine.Core;
 
 namespace Skulk.Desktop.Scripting;
@@ -6,6 +7,9 @@ namespace Skulk.Desktop.Scripting;
 public interface IScriptHost
 {
     World World { get; }
+
+    /// <summary>The devices fed to the engine before each frame; a script puts its own here.</summary>
+    IDeviceSource Devices { get; set; }
 
     /// <summary>Runs one frame of <paramref name="dt"/> game seconds (drawing it, with a window).</summary>
     void Step(float dt);

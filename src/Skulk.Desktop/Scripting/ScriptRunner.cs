@@ -1,33 +1,53 @@
 using System.Globalization;
 using System.Numerics;
+using Skulk.Desktop.Input;
 using Skulk.Engine.Core;
 using Skulk.Engine.Input;
 using Skulk.Engine.UI;
+using Skulk.Game.Avatar;
 
 namespace Skulk.Desktop.Scripting;
 
 /// <summary>
-/// Plays a script against a host through the game's own input: clicks are a pointer press and
-/// release on the element's centre, the stick is the gamepad's, keys are keys. Frames are
-/// 1/60 s of game time, so a script runs the same way every time. The first failing line stops
-/// the run with its line number and why.
+/// Plays a script against a host through the game's own input: the script is the host's devices,
+/// so its keys, stick and pointer reach the engine's bindings exactly as a player's do. A click is
+/// a pointer press and release on the element's centre, which goes to whatever is on top there.
+/// Frames are 1/60 s of game time, so a script runs the same way every time. The first failing
+/// line stops the run with its line number and why.
 /// </summary>
-public sealed class ScriptRunner(IScriptHost host, TextWriter output)
+public sealed class ScriptRunner
 {
     public const float FrameTime = 1f / 60f;
 
-    private InputSystem Input => host.World.GetSystem<InputSystem>();
-    private UIEventSystem UI => host.World.GetSystem<UIEventSystem>();
+    // How long a click waits for what covers its target to go (a dialog still playing its way out).
+    private const float SettleSeconds = 1f;
+
+    private readonly IScriptHost _host;
+    private readonly TextWriter _output;
+    private readonly VirtualDevices _devices = new();
+
+    public ScriptRunner(IScriptHost host, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        _host = host;
+        _output = output;
+        host.Devices = _devices;
+    }
+
+    private DeviceState Devices => _devices.State;
+    private World World => _host.World;
+    private UIEventSystem UI => World.GetSystem<UIEventSystem>();
 
     /// <summary>Runs every command; throws <see cref="ScriptException"/> at the first that fails.</summary>
     public void Run(IReadOnlyList<ScriptCommand> commands)
     {
-        host.Step(FrameTime);
+        _host.Step(FrameTime);
         foreach (var c in commands) Run(c);
     }
 
     public void Run(ScriptCommand c)
     {
+        ArgumentNullException.ThrowIfNull(c);
         switch (c.Verb)
         {
             case ScriptVerb.Wait:
@@ -37,22 +57,22 @@ public sealed class ScriptRunner(IScriptHost host, TextWriter output)
                 Click(c);
                 break;
             case ScriptVerb.Stick:
-                Input.SetStick(new Vector2(c.X, c.Y));
+                Devices.LeftStick = new Vector2(c.X, c.Y);
                 RunFor(Math.Max(c.Seconds, FrameTime));
-                Input.SetStick(Vector2.Zero);
-                host.Step(FrameTime);
+                Devices.LeftStick = Vector2.Zero;
+                _host.Step(FrameTime);
                 break;
             case ScriptVerb.Key:
                 var key = Enum.Parse<Key>(c.Text);
-                Input.SetKey(key, true);
+                Devices.SetKey(key, true);
                 RunFor(Math.Max(c.Seconds, FrameTime));
-                Input.SetKey(key, false);
-                host.Step(FrameTime);
+                Devices.SetKey(key, false);
+                _host.Step(FrameTime);
                 break;
             case ScriptVerb.Screenshot:
-                if (!host.TrySaveFrame(c.Text, out var saved))
+                if (!_host.TrySaveFrame(c.Text, out var saved))
                     throw new ScriptException(c.Line, $"screenshot {c.Text}: there is no picture to save with --headless; run the script with a window");
-                output.WriteLine($"screenshot {saved}");
+                _output.WriteLine($"screenshot {saved}");
                 break;
             case ScriptVerb.Expect:
                 Expect(c);
@@ -65,67 +85,125 @@ public sealed class ScriptRunner(IScriptHost host, TextWriter output)
 
     private void RunFor(float seconds)
     {
-        double end = host.World.Clock.TimeAsDouble + seconds - 1e-6;
-        double limit = host.World.Clock.UnscaledTimeAsDouble + seconds * 4 + 5;
-        while (host.World.Clock.TimeAsDouble < end && host.World.Clock.UnscaledTimeAsDouble < limit) host.Step(FrameTime);
+        double end = World.Clock.TimeAsDouble + seconds - 1e-6;
+        double limit = World.Clock.UnscaledTimeAsDouble + seconds * 4 + 5;
+        while (World.Clock.TimeAsDouble < end && World.Clock.UnscaledTimeAsDouble < limit) _host.Step(FrameTime);
     }
 
     private void Click(ScriptCommand c)
     {
-        var target = Find(c.Text) ?? throw new ScriptException(c.Line, $"click {c.Text}: nothing with that text or name is on the screen");
-        if (!UI.TryGetScreenPoint(target, out var point))
-            throw new ScriptException(c.Line, $"click {c.Text}: '{target.Name}' is not on the screen");
-        Input.PointerDown(point);
-        host.Step(FrameTime);
-        Input.PointerUp(point);
-        host.Step(FrameTime);
+        double end = World.Clock.UnscaledTimeAsDouble + SettleSeconds;
+        var found = Locate(c.Text);
+        while (found is { Cover: { } cover })
+        {
+            if (World.Clock.UnscaledTimeAsDouble >= end - 1e-6) throw new ScriptException(c.Line, $"'{c.Text}' is covered by '{cover.Name}'");
+            _host.Step(FrameTime);
+            found = Locate(c.Text);
+        }
+        if (found is not { } target) throw new ScriptException(c.Line, $"click {c.Text}: nothing with that text or name is on the screen");
+        Devices.SetPointer(target.Point, true);
+        _host.Step(FrameTime);
+        Devices.SetPointer(target.Point, false);
+        _host.Step(FrameTime);
     }
 
     private void Expect(ScriptCommand c)
     {
         // Counted on the player's clock: a sponsor break stops game time but not the wait for the screen.
-        double end = host.World.Clock.UnscaledTimeAsDouble + c.Seconds;
+        double end = World.Clock.UnscaledTimeAsDouble + c.Seconds;
         while (Find(c.Text) is null)
         {
-            if (host.World.Clock.UnscaledTimeAsDouble >= end - 1e-6)
+            if (World.Clock.UnscaledTimeAsDouble >= end - 1e-6)
                 throw new ScriptException(c.Line, c.Seconds > 0
                     ? $"expect {c.Text}: not on the screen within {c.Seconds.ToString(CultureInfo.InvariantCulture)} s"
                     : $"expect {c.Text}: not on the screen");
-            host.Step(FrameTime);
+            _host.Step(FrameTime);
         }
     }
 
-    /// <summary>The visible element showing <paramref name="text"/> (or so named): for a text, the
-    /// button it labels when there is one. Exact matches win over partial ones.</summary>
-    public Component? Find(string text)
+    /// <summary>The element showing <paramref name="text"/> (or so named) that a player can see and press
+    /// now: for a text, the button it labels when there is one. Exact matches win over partial ones.</summary>
+    public Component? Find(string text) => Locate(text) is { Cover: null } found ? found.Target : null;
+
+    /// <summary>What a click on <paramref name="text"/> aims at: the first exact match on top (else the first
+    /// exact match, with what covers it), then the same for partial matches; none when nothing matches.</summary>
+    private ClickTarget? Locate(string text)
     {
-        Component? partial = null;
-        var items = UI.DrawItems;
+        var ui = UI;
+        ui.Rebuild();
+        var items = ui.DrawItems;
+        ClickTarget? coveredExact = null, partial = null, coveredPartial = null;
         for (int i = 0; i < items.Length; i++)
         {
-            var g = items[i].Graphic;
             if (items[i].Color.A <= 0.01f) continue;
+            var g = items[i].Graphic;
+            var clickable = Clickable(g);
             string shown = g is Text t ? t.Value : "";
             bool exact = string.Equals(shown.Trim(), text, StringComparison.OrdinalIgnoreCase)
-                || string.Equals(g.Name, text, StringComparison.OrdinalIgnoreCase);
-            if (exact) return Clickable(g);
-            if (partial is null && shown.Contains(text, StringComparison.OrdinalIgnoreCase)) partial = Clickable(g);
+                || string.Equals(g.Name, text, StringComparison.OrdinalIgnoreCase)
+                || (clickable != g && string.Equals(clickable.Name, text, StringComparison.OrdinalIgnoreCase));
+            bool partly = !exact && partial is null && shown.Contains(text, StringComparison.OrdinalIgnoreCase);
+            if (!exact && !partly) continue;
+            if (!ui.TryGetScreenPoint(clickable, out var point)) continue;
+            var found = new ClickTarget(clickable, point, CoverOf(ui, i, clickable, point));
+            if (exact && found.Cover is null) return found;
+            if (exact) coveredExact ??= found;
+            else if (found.Cover is null) partial = found;
+            else coveredPartial ??= found;
         }
-        return partial;
+        return coveredExact ?? partial ?? coveredPartial;
+    }
+
+    /// <summary>What a press at <paramref name="point"/> would reach instead of item <paramref name="index"/>
+    /// (the element <paramref name="target"/>), or none when the press is the element's.</summary>
+    private static GameObject? CoverOf(UIEventSystem ui, int index, Component target, Vector2 point)
+    {
+        int hit = ui.HitTestIndex(point);
+        if (hit < 0) return null;
+        var hitObject = ui.DrawItems[hit].Graphic.GameObject;
+        if (IsWithin(hitObject, target.GameObject) || UIEventSystem.ClickHandlerOf(hitObject) == target.GameObject) return null;
+        // A plain graphic is only hidden by what is drawn over it; a control is missed by any other taker.
+        return target is Selectable || hit > index ? hitObject : null;
+    }
+
+    private static bool IsWithin(GameObject obj, GameObject ancestor)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == ancestor) return true;
+        return false;
     }
 
     private static Component Clickable(Graphic g) => (Component?)g.GetComponentInParent<Selectable>() ?? g;
 
+    /// <summary>Prints what a player can see and press: visible texts (marked when their lines do not fit
+    /// their box) and controls, world buttons included, nothing covered by what is drawn over it.</summary>
     private void Dump()
     {
-        var items = UI.DrawItems;
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"dump at {World.Clock.TimeAsDouble:0.00} s"));
+        var ui = UI;
+        ui.Rebuild();
+        var items = ui.DrawItems;
+        var listed = new HashSet<Selectable>();
         for (int i = 0; i < items.Length; i++)
         {
+            if (items[i].Color.A <= 0.01f) continue;
             var g = items[i].Graphic;
-            var r = items[i].Quad.Bounds;
-            var rect = string.Create(CultureInfo.InvariantCulture, $"{r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}");
-            if (g is Text t && t.Value.Length > 0) output.WriteLine($"text \"{t.Value}\" at {rect} ({g.Name})");
-            else if (g.GetComponent<Selectable>() is { } s) output.WriteLine($"{(s is Button ? "button" : "control")} {g.Name} at {rect}{(s.IsInteractable() ? "" : " (off)")}");
+            var clickable = Clickable(g);
+            if (CoverOf(ui, i, clickable, items[i].Quad.Center) is not null) continue;
+            if (g is Text t && t.Value.Length > 0)
+                _output.WriteLine($"text \"{t.Value}\" at {Format(items[i].Quad.Bounds)} ({g.Name}){(t.Layout.Overflows ? " (overflows)" : "")}");
+            if (clickable is Selectable s && listed.Add(s))
+            {
+                var bounds = s.GameObject.GetComponent<RectTransform>()?.ScreenRect ?? items[i].Quad.Bounds;
+                _output.WriteLine($"{(s is Button ? "button" : "control")} {s.Name} at {Format(bounds)}{(s.IsInteractable() ? "" : " (off)")}");
+            }
         }
+        _output.WriteLine(AvatarOnScreen.TryGet(World, out var p)
+            ? string.Create(CultureInfo.InvariantCulture, $"player at {p.X:0},{p.Y:0}")
+            : "player none");
     }
+
+    private static string Format(Rect r) => string.Create(CultureInfo.InvariantCulture, $"{r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}");
+
+    private readonly record struct ClickTarget(Component Target, Vector2 Point, GameObject? Cover);
 }

@@ -1,8 +1,17 @@
 namespace Skulk.Engine.Core;
 
-/// <summary>The size of the drawing surface in pixels; the window host keeps it current, headless stays at 1920x1080.</summary>
+/// <summary>The current world's drawing surface in pixels (see <see cref="World.Surface"/>).</summary>
 public static class Screen
 {
-    public static int Width { get; set; } = 1920;
-    public static int Height { get; set; } = 1080;
+    public static int Width
+    {
+        get => World.Current.Surface.Width;
+        set => World.Current.Surface.Width = value;
+    }
+
+    public static int Height
+    {
+        get => World.Current.Surface.Height;
+        set => World.Current.Surface.Height = value;
+    }
 }

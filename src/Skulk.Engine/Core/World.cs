@@ -1,8 +1,10 @@
 using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Physics;
 using Skulk.Engine.Randomness;
 using Skulk.Engine.Routines;
 using Skulk.Engine.Storage;
 using Skulk.Engine.Tweening;
+using Skulk.Engine.UI;
 
 namespace Skulk.Engine.Core;
 
@@ -13,7 +15,9 @@ namespace Skulk.Engine.Core;
 /// </summary>
 public sealed class World : IDisposable
 {
-    private static World? _current;
+    // Per flow of execution, not per process: tests run their own worlds side by side, and an
+    // await in a test resumes with its own world even on another thread.
+    private static readonly AsyncLocal<World?> s_current = new();
 
     // Replaced, never changed in place: a system registered from inside a phase (a contact that
     // reaches a pool for the first time) joins from the next phase without upsetting the loop.
@@ -22,12 +26,14 @@ public sealed class World : IDisposable
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<(GameObject Obj, double At)> _delayedDestroys = new();
     private readonly List<Component> _componentDestroys = new();
+    private PhysicsWorld? _physics;
+    private int _lastSerial;
 
     public World(WorldOptions options)
     {
         Options = options;
-        _current = this;
-        Log = new LogSink(options.DataDir, options.EchoLogToConsole);
+        s_current.Value = this;
+        Log = new LogSink(options.DataDir, options.EchoLogToConsole, options.LogFileLimitBytes);
         Clock = new GameClock();
         Objects = new ObjectRegistry();
         Behaviours = new BehaviourRegistry();
@@ -39,10 +45,10 @@ public sealed class World : IDisposable
         Prefs = new Preferences(options.DataDir, Log);
     }
 
-    /// <summary>The world the game code runs in. One world is current at a time.</summary>
-    public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
+    /// <summary>The world the game code runs in: the one created or stepped last on this flow of execution.</summary>
+    public static World Current => s_current.Value ?? throw new InvalidOperationException("No world is running.");
 
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => s_current.Value is not null;
 
     public WorldOptions Options { get; }
     public GameClock Clock { get; }
@@ -56,6 +62,17 @@ public sealed class World : IDisposable
     internal ObjectRegistry Objects { get; }
     internal BehaviourRegistry Behaviours { get; }
     public IReadOnlyList<GameObject> AllObjects => Objects.All;
+
+    /// <summary>The drawing surface's size; the window host keeps it current, headless stays at 1920x1080.</summary>
+    public Surface Surface { get; } = new();
+
+    /// <summary>How text is measured in this world: a monospace estimate until a host plugs in a real font.</summary>
+    public TextMetrics TextMetrics { get; } = new();
+
+    /// <summary>The sprite atlases the content registered in this world.</summary>
+    public SpriteRegistry Sprites { get; } = new();
+
+    internal PhysicsWorld Physics => _physics ??= GetSystem<PhysicsWorld>();
     public int UpdatingBehaviours => Behaviours.UpdateCount;
     public bool IsDisposed { get; private set; }
 
@@ -92,6 +109,12 @@ public sealed class World : IDisposable
         system.Attached();
     }
 
+    /// <summary>A fresh number, larger than every earlier one of this world (creation order of canvases, collider ids).</summary>
+    internal int NextSerial() => ++_lastSerial;
+
+    /// <summary>Makes this the current world of the calling flow, for a host that drives it from elsewhere.</summary>
+    public void MakeCurrent() => s_current.Value = this;
+
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Objects.FindObjectOfType<T>(includeInactive);
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => Objects.FindObjectsOfType<T>(includeInactive);
@@ -120,7 +143,7 @@ public sealed class World : IDisposable
     /// between LateUpdate and the end-of-frame work.</summary>
     public void Frame(float deltaTime, Action? render = null)
     {
-        _current = this;
+        s_current.Value = this;
         Clock.Advance(deltaTime);
         foreach (var s in _systems) s.BeginFrame();
         Behaviours.RunStarts();
@@ -205,7 +228,7 @@ public sealed class World : IDisposable
         finally
         {
             Log.Dispose();
-            if (_current == this) _current = null;
+            if (ReferenceEquals(s_current.Value, this)) s_current.Value = null;
         }
     }
 }

@@ -10,4 +10,7 @@ public sealed record WorldOptions
     public int? Seed { get; init; }
 
     public bool EchoLogToConsole { get; init; }
+
+    /// <summary>Size at which skulk.log rolls over to skulk.log.1.</summary>
+    public long LogFileLimitBytes { get; init; } = Storage.RollingFile.DefaultLimitBytes;
 }

@@ -1,37 +1,54 @@
+using System.Text;
+using Skulk.Engine.Storage;
+
 namespace Skulk.Engine.Diagnostics;
 
 /// <summary>
 /// Where a world's log lines go: kept in memory (the last few thousand, for tests and the
-/// screen), echoed to standard error when asked, and appended to skulk.log in the data folder.
+/// screen), echoed to standard error when asked, and appended to skulk.log in the data folder,
+/// which rolls over to skulk.log.1 at <see cref="RollingFile.DefaultLimitBytes"/>. Lines the disk
+/// refuses (full, read-only) wait in memory and go out with the next line once it takes them
+/// again, so the file still tells what happened while it could not be written.
 /// </summary>
 public sealed class LogSink : IDisposable
 {
-    private const int Keep = 4000;
-    private readonly List<LogLine> _lines = new();
-    private readonly bool _echo;
-    private StreamWriter? _file;
+    public const string FileName = "skulk.log";
 
-    public LogSink(string? dataDir, bool echo)
+    private const int Keep = 4000;
+
+    // Lines held back while the file cannot be written; past this the oldest are dropped and counted.
+    private const int KeepUnwritten = 1000;
+
+    private readonly List<LogLine> _lines = new();
+    private readonly Queue<string> _unwritten = new();
+    private readonly bool _echo;
+    private readonly RollingFile? _file;
+    private int _dropped;
+    private bool _failing;
+
+    public LogSink(string? dataDir, bool echo, long fileLimitBytes = RollingFile.DefaultLimitBytes)
     {
         _echo = echo;
         if (dataDir is null) return;
+        _file = new RollingFile(Path.Combine(dataDir, FileName), fileLimitBytes);
         try
         {
+            // The other files of the data folder expect it to exist from the start.
             Directory.CreateDirectory(dataDir);
-            var stream = new FileStream(Path.Combine(dataDir, "skulk.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _file = new StreamWriter(stream) { AutoFlush = true };
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"skulk: cannot write the log file: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Console.Error.WriteLine($"skulk: cannot write the log file: {e.Message}");
+            // Said with the first line that cannot be written; every write tries again.
         }
     }
 
     public IReadOnlyList<LogLine> Lines => _lines;
+
+    /// <summary>The log file, or null when the world keeps no data folder.</summary>
+    public string? FilePath => _file?.FilePath;
+
+    /// <summary>Lines waiting for the disk to take them.</summary>
+    public int Unwritten => _unwritten.Count;
 
     public event Action<LogLine>? Written;
 
@@ -41,20 +58,48 @@ public sealed class LogSink : IDisposable
         if (_lines.Count >= Keep) _lines.RemoveRange(0, Keep / 4);
         _lines.Add(line);
         if (_echo) Console.Error.WriteLine(line.ToString());
-        try
+        if (_file is not null)
         {
-            _file?.WriteLine(line.ToString());
-        }
-        catch (IOException)
-        {
-            _file = null;
+            if (_unwritten.Count >= KeepUnwritten)
+            {
+                _unwritten.Dequeue();
+                _dropped++;
+            }
+            _unwritten.Enqueue(line.ToString());
+            WriteOut(_file);
         }
         Written?.Invoke(line);
     }
 
+    private void WriteOut(RollingFile file)
+    {
+        try
+        {
+            if (_dropped > 0)
+            {
+                Append(file, $"error: {_dropped} log lines were lost while {FileName} could not be written.");
+                _dropped = 0;
+            }
+            while (_unwritten.TryPeek(out var next))
+            {
+                Append(file, next);
+                _unwritten.Dequeue();
+            }
+            if (_failing) Append(file, $"{FileName} is written again; the lines above were held while it could not be.");
+            _failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_failing) Console.Error.WriteLine($"skulk: cannot write the log file: {e.Message}");
+            _failing = true;
+        }
+    }
+
+    private static void Append(RollingFile file, string line) => file.Append(Encoding.UTF8.GetBytes(line + "\n"));
+
+    /// <summary>A last try at lines still waiting for the disk.</summary>
     public void Dispose()
     {
-        _file?.Dispose();
-        _file = null;
+        if (_file is not null && _unwritten.Count > 0) WriteOut(_file);
     }
 }

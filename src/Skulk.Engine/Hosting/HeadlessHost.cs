@@ -21,11 +21,7 @@ public sealed class HeadlessHost : IDisposable
         World = new World(new WorldOptions { DataDir = DataDir, Seed = seed, EchoLogToConsole = echoLog });
         // A stepped clock has no stalls to guard against: Step(1) is one frame of a whole second.
         World.Clock.MaxFrameTime = float.MaxValue;
-        StartedHost?.Invoke(this);
     }
-
-    /// <summary>Raised for each new host, so higher layers (input, audio) can attach their systems.</summary>
-    public static event Action<HeadlessHost>? StartedHost;
 
     public World World { get; }
     public string DataDir { get; }

@@ -19,6 +19,12 @@ public static class GameInput
     public static bool GetKeyUp(Key key) => System.GetKeyUp(key);
     public static bool BackPressed => System.BackPressed;
 
+    /// <summary>The named action (see <see cref="InputActions"/>) went down this frame.</summary>
+    public static bool WasPressed(string action) => System.WasPressed(action);
+
+    /// <summary>The named action is down this frame.</summary>
+    public static bool IsHeld(string action) => System.IsHeld(action);
+
     public static Vector2 PointerPosition => System.PointerPosition;
     public static bool PointerHeld => System.PointerHeld;
 

@@ -4,13 +4,14 @@ using Skulk.Engine.Core;
 namespace Skulk.Engine.Input;
 
 /// <summary>
-/// The game's input. Hosts feed it between frames (the desktop from its devices, tests and scripts
-/// directly: <see cref="SetKey"/>, <see cref="SetStick"/>, <see cref="PointerDown"/>,
-/// <see cref="PointerMove"/>, <see cref="PointerUp"/>, <see cref="TypeText"/>); at the start of each
-/// frame it latches what was fed, so every behaviour sees the same keys for the whole frame, and a key
-/// pressed and released between two frames still reads as pressed once.
-/// <para>Movement comes from the device the player used last: the keyboard's movement keys (WASD and
-/// the arrows unless the host binds others), the gamepad's left stick (past <see cref="StickDeadZone"/>)
+/// The game's input. Hosts feed it raw device state between frames (a whole <see cref="DeviceState"/>
+/// through <see cref="Feed"/>, or piece by piece: <see cref="SetKey"/>, <see cref="SetStick"/>,
+/// <see cref="PointerDown"/>, <see cref="PointerMove"/>, <see cref="PointerUp"/>, <see cref="TypeText"/>);
+/// at the start of each frame it latches what was fed, so every behaviour sees the same keys for the
+/// whole frame, and a key pressed and released between two frames still reads as pressed once. Then
+/// the bindings in <see cref="Actions"/> turn the keys into named actions.
+/// <para>Movement comes from the device the player used last: the keys bound to the four "move"
+/// actions (WASD and the arrows by default), the gamepad's left stick (past <see cref="StickDeadZone"/>)
 /// or the on-screen joystick. <see cref="TouchControlsEnabled"/> switches all on-screen controls off
 /// (released and hidden) until the next pointer press, which switches them on before the UI sees it.</para>
 /// <para>While a text field has focus, the keyboard belongs to it: keys read as up and the keyboard gives
@@ -18,7 +19,10 @@ namespace Skulk.Engine.Input;
 /// </summary>
 public sealed class InputSystem : EngineSystem
 {
-    private const int KeyCount = 128;
+    internal const int KeyCount = 128;
+
+    // A stick reads as its direction's button past this deflection (after the dead zone).
+    private const float StickButtonThreshold = 0.5f;
 
     private readonly bool[] _feedHeld = new bool[KeyCount];
     private readonly bool[] _feedDown = new bool[KeyCount];
@@ -26,11 +30,8 @@ public sealed class InputSystem : EngineSystem
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
-    private readonly List<(Key Up, Key Down, Key Left, Key Right)> _moveKeys = new()
-    {
-        (Key.W, Key.S, Key.A, Key.D),
-        (Key.Up, Key.Down, Key.Left, Key.Right),
-    };
+    private readonly bool[] _stickHeld = new bool[KeyCount];
+    private InputAction _moveUp = null!, _moveDown = null!, _moveLeft = null!, _moveRight = null!, _back = null!;
     private readonly List<OnScreenControl> _controls = new();
     private char[] _feedText = new char[64];
     private int _feedTextCount;
@@ -38,7 +39,10 @@ public sealed class InputSystem : EngineSystem
     private int _textCount;
     private Vector2 _feedStick;
     private Vector2 _stick;
+    private Vector2 _feedRightStick;
+    private Vector2 _rightStick;
     private Vector2 _keyboard;
+    private Vector2 _previousStick;
     private Vector2 _feedPointer;
     private bool _feedPointerPresent;
     private bool _feedPointerHeld;
@@ -48,7 +52,24 @@ public sealed class InputSystem : EngineSystem
     private bool _touchControlsEnabled = true;
     private OnScreenJoystick? _lastStick;
 
+    public InputSystem()
+    {
+        BindActionShortcuts();
+    }
+
     public override int Order => -1000;
+
+    /// <summary>The named actions with their bindings, decided at the start of each frame.</summary>
+    public InputActions Actions { get; } = new();
+
+    /// <summary>The action went down this frame.</summary>
+    public bool WasPressed(string action) => Actions[action].Pressed;
+
+    /// <summary>The action is down this frame.</summary>
+    public bool IsHeld(string action) => Actions[action].Held;
+
+    /// <summary>The action went up this frame.</summary>
+    public bool WasReleased(string action) => Actions[action].Released;
 
     /// <summary>Stick deflection below which the gamepad counts as centred; above it the range is rescaled to 0..1.</summary>
     public float StickDeadZone { get; set; } = 0.15f;
@@ -67,6 +88,9 @@ public sealed class InputSystem : EngineSystem
 
     public Vector2 KeyboardDirection => _keyboard;
     public Vector2 GamepadDirection => _stick;
+
+    /// <summary>The gamepad's right stick past the dead zone.</summary>
+    public Vector2 GamepadRightStick => _rightStick;
 
     /// <summary>The on-screen joystick's direction (the one used last first); zero while touch controls are off.</summary>
     public Vector2 OnScreenDirection
@@ -113,14 +137,39 @@ public sealed class InputSystem : EngineSystem
     /// <summary>Characters typed this frame, with editing keys in their places (see <see cref="TextKeys"/>).</summary>
     public ReadOnlySpan<char> TypedText => _text.AsSpan(0, _textCount);
 
-    /// <summary>Back: Escape or the gamepad's B, pressed this frame.</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.GamepadB);
+    /// <summary>The "back" action (Escape or the gamepad's B unless rebound) went down this frame.</summary>
+    public bool BackPressed => _back.Pressed;
 
     public bool GetKey(Key key) => Readable(key) && _held[(int)key];
     public bool GetKeyDown(Key key) => Readable(key) && _pressed[(int)key];
     public bool GetKeyUp(Key key) => Readable(key) && _released[(int)key];
 
     // ---- Feeding, by the host between frames ----
+
+    /// <summary>Takes a whole device reading: keys that changed go down or up, the pointer moves,
+    /// presses or releases, and the wheel and typed text are used up.</summary>
+    public void Feed(DeviceState devices)
+    {
+        ArgumentNullException.ThrowIfNull(devices);
+        for (int k = 1; k < KeyCount; k++)
+        {
+            bool down = devices.IsDown((Key)k);
+            if (_feedHeld[k] != down) SetKey((Key)k, down);
+        }
+        if (devices.PointerPresent)
+        {
+            if (devices.PointerButton) PointerDown(devices.PointerPosition);
+            else PointerUp(devices.PointerPosition);
+        }
+        else if (_feedPointerPresent) PointerLeave();
+        if (devices.Wheel != 0f) Scroll(devices.Wheel);
+        devices.Wheel = 0f;
+        foreach (var chunk in devices.Text.GetChunks())
+            foreach (char c in chunk.Span) TypeChar(c);
+        devices.Text.Clear();
+        SetStick(devices.LeftStick);
+        SetRightStick(devices.RightStick);
+    }
 
     public void SetKey(Key key, bool down)
     {
@@ -131,6 +180,8 @@ public sealed class InputSystem : EngineSystem
         {
             _feedDown[k] = true;
             char edit = EditChar(key);
+            // Alt+Enter belongs to the window (fullscreen), not to a text field.
+            if (edit == TextKeys.Enter && (_feedHeld[(int)Key.LeftAlt] || _feedHeld[(int)Key.RightAlt])) edit = '\0';
             if (edit != '\0') TypeChar(edit);
         }
         else _feedUp[k] = true;
@@ -143,16 +194,11 @@ public sealed class InputSystem : EngineSystem
         SetKey(key, false);
     }
 
-    /// <summary>Sets every movement binding; each set gives up, down, left and right.</summary>
-    public void BindMoveKeys(params (Key Up, Key Down, Key Left, Key Right)[] bindings)
-    {
-        ArgumentNullException.ThrowIfNull(bindings);
-        _moveKeys.Clear();
-        _moveKeys.AddRange(bindings);
-    }
-
     /// <summary>The gamepad's left stick, each axis -1 to 1 (+y up).</summary>
     public void SetStick(Vector2 value) => _feedStick = Vector2.Clamp(value, -Vector2.One, Vector2.One);
+
+    /// <summary>The gamepad's right stick, each axis -1 to 1 (+y up).</summary>
+    public void SetRightStick(Vector2 value) => _feedRightStick = Vector2.Clamp(value, -Vector2.One, Vector2.One);
 
     public void PointerMove(Vector2 position)
     {
@@ -204,6 +250,8 @@ public sealed class InputSystem : EngineSystem
 
     // ---- The frame ----
 
+    public override void Attached() => Actions.Attach(World.Prefs, line => World.Log.Write(Diagnostics.LogKind.Log, line));
+
     public override void BeginFrame()
     {
         for (int k = 0; k < KeyCount; k++)
@@ -214,6 +262,10 @@ public sealed class InputSystem : EngineSystem
             _feedDown[k] = false;
             _feedUp[k] = false;
         }
+        _stick = ApplyDeadZone(_feedStick, StickDeadZone);
+        _rightStick = ApplyDeadZone(_feedRightStick, StickDeadZone);
+        LatchStickButtons(_stick, Key.GamepadLeftStickUp);
+        LatchStickButtons(_rightStick, Key.GamepadRightStickUp);
         if (_text.Length < _feedTextCount) _text = new char[_feedText.Length];
         Array.Copy(_feedText, _text, _feedTextCount);
         _textCount = _feedTextCount;
@@ -230,7 +282,84 @@ public sealed class InputSystem : EngineSystem
         if (PointerPressedThisFrame) NotePointerPress();
 
         // Last frame's capture holds until the UI decides again, so typed letters never reach the game.
+        UpdateActions();
         UpdateDevices();
+    }
+
+    /// <summary>The actions the system itself reads every frame.</summary>
+    private void BindActionShortcuts()
+    {
+        _moveUp = Actions[InputActions.MoveUp];
+        _moveDown = Actions[InputActions.MoveDown];
+        _moveLeft = Actions[InputActions.MoveLeft];
+        _moveRight = Actions[InputActions.MoveRight];
+        _back = Actions[InputActions.Back];
+    }
+
+    // Stick directions act as buttons on top of whatever the host fed for those keys.
+    private void LatchStickButtons(Vector2 stick, Key up)
+    {
+        Span<bool> now = [stick.Y > StickButtonThreshold, stick.Y < -StickButtonThreshold, stick.X < -StickButtonThreshold, stick.X > StickButtonThreshold];
+        for (int i = 0; i < 4; i++)
+        {
+            int k = (int)up + i;
+            bool was = _stickHeld[k];
+            _stickHeld[k] = now[i];
+            if (now[i] && !was) _pressed[k] = true;
+            if (!now[i] && was) _released[k] = true;
+            _held[k] |= now[i];
+        }
+    }
+
+    private void UpdateActions()
+    {
+        var mods = HeldModifiers();
+        var all = Actions.All;
+        for (int a = 0; a < all.Count; a++)
+        {
+            var action = all[a];
+            bool held = false, pressed = false;
+            var bindings = action.Bindings;
+            for (int b = 0; b < bindings.Count; b++)
+            {
+                var binding = bindings[b];
+                if (!Readable(binding.Key) || !Fires(binding, mods)) continue;
+                held |= _held[(int)binding.Key];
+                pressed |= _pressed[(int)binding.Key];
+            }
+            action.Set(held, pressed);
+        }
+    }
+
+    private KeyModifiers HeldModifiers()
+    {
+        if (KeyboardCaptured) return KeyModifiers.None;
+        var m = KeyModifiers.None;
+        if (_held[(int)Key.LeftShift] || _held[(int)Key.RightShift]) m |= KeyModifiers.Shift;
+        if (_held[(int)Key.LeftControl] || _held[(int)Key.RightControl]) m |= KeyModifiers.Control;
+        if (_held[(int)Key.LeftAlt] || _held[(int)Key.RightAlt]) m |= KeyModifiers.Alt;
+        return m;
+    }
+
+    // A key binding fires when its modifiers are held and no binding of the same key asking for more of
+    // the held modifiers exists: Alt+Enter is not also Enter, yet W still moves while Shift is down.
+    private bool Fires(InputBinding binding, KeyModifiers held)
+    {
+        if (binding.IsGamepad) return true;
+        if ((binding.Modifiers & ~held) != 0) return false;
+        var all = Actions.All;
+        for (int a = 0; a < all.Count; a++)
+        {
+            var bindings = all[a].Bindings;
+            for (int b = 0; b < bindings.Count; b++)
+            {
+                var other = bindings[b];
+                if (other.Key != binding.Key || other.Modifiers == binding.Modifiers) continue;
+                bool covers = (other.Modifiers & binding.Modifiers) == binding.Modifiers && (other.Modifiers & ~held) == 0;
+                if (covers) return false;
+            }
+        }
+        return true;
     }
 
     internal void NotePointerPress() => TouchControlsEnabled = true;
@@ -254,23 +383,15 @@ public sealed class InputSystem : EngineSystem
 
     private void UpdateDevices()
     {
-        var previousStick = _stick;
-        _stick = ApplyDeadZone(_feedStick, StickDeadZone);
-        bool keyNew = false;
+        var previousStick = _previousStick;
+        _previousStick = _stick;
         var kb = Vector2.Zero;
-        if (!KeyboardCaptured)
-        {
-            foreach (var (up, down, left, right) in _moveKeys)
-            {
-                if (_held[(int)up]) kb.Y += 1f;
-                if (_held[(int)down]) kb.Y -= 1f;
-                if (_held[(int)right]) kb.X += 1f;
-                if (_held[(int)left]) kb.X -= 1f;
-                keyNew |= _pressed[(int)up] || _pressed[(int)down] || _pressed[(int)left] || _pressed[(int)right];
-            }
-            kb = Vector2.Clamp(kb, -Vector2.One, Vector2.One);
-            if (kb != Vector2.Zero) kb = Vector2.Normalize(kb);
-        }
+        if (_moveUp.Held) kb.Y += 1f;
+        if (_moveDown.Held) kb.Y -= 1f;
+        if (_moveRight.Held) kb.X += 1f;
+        if (_moveLeft.Held) kb.X -= 1f;
+        bool keyNew = _moveUp.Pressed || _moveDown.Pressed || _moveLeft.Pressed || _moveRight.Pressed;
+        if (kb != Vector2.Zero) kb = Vector2.Normalize(kb);
         _keyboard = kb;
 
         if (keyNew && kb != Vector2.Zero) ActiveDevice = InputDevice.Keyboard;
@@ -292,19 +413,12 @@ public sealed class InputSystem : EngineSystem
         return v / len * scaled;
     }
 
-    private bool Readable(Key key)
-    {
-        int k = (int)key;
-        if (k <= 0 || k >= KeyCount) return false;
-        return !KeyboardCaptured || key >= Key.GamepadA;
-    }
+    private bool Readable(Key key) => IsKey(key) && (!KeyboardCaptured || key >= Key.GamepadA);
 
-    private static int Index(Key key)
-    {
-        int k = (int)key;
-        if (k <= 0 || k >= KeyCount) throw new ArgumentOutOfRangeException(nameof(key), key, "Not a key.");
-        return k;
-    }
+    internal static bool IsKey(Key key) => (int)key > 0 && (int)key < KeyCount;
+
+    private static int Index(Key key) =>
+        IsKey(key) ? (int)key : throw new ArgumentOutOfRangeException(nameof(key), key, "Not a key.");
 
     private static char EditChar(Key key) => key switch
     {

@@ -92,4 +92,14 @@ public enum Key
     GamepadDpadDown = 109,
     GamepadDpadLeft = 110,
     GamepadDpadRight = 111,
+
+    // The pad's sticks pushed well past their centre, read as buttons so menus and bindings can use them.
+    GamepadLeftStickUp = 112,
+    GamepadLeftStickDown = 113,
+    GamepadLeftStickLeft = 114,
+    GamepadLeftStickRight = 115,
+    GamepadRightStickUp = 116,
+    GamepadRightStickDown = 117,
+    GamepadRightStickLeft = 118,
+    GamepadRightStickRight = 119,
 }

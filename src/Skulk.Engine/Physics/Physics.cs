@@ -12,22 +12,7 @@ public static class Physics
 {
     public const float Infinity = float.PositiveInfinity;
 
-    private static World? _world;
-    private static PhysicsWorld? _physics;
-
-    private static PhysicsWorld Active
-    {
-        get
-        {
-            var w = World.Current;
-            if (!ReferenceEquals(w, _world) || _physics is null)
-            {
-                _physics = w.GetSystem<PhysicsWorld>();
-                _world = w;
-            }
-            return _physics;
-        }
-    }
+    private static PhysicsWorld Active => World.Current.Physics;
 
     public static bool QueriesHitTriggers
     {

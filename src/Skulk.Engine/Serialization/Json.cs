@@ -6,7 +6,9 @@ namespace Skulk.Engine.Serialization;
 /// <summary>
 /// JSON of records by member name: public fields and properties map to members of the same
 /// name, nested records nest, unknown members are ignored and missing ones keep their defaults.
-/// A text that is not JSON, or holds a member of the wrong type, throws <see cref="JsonException"/>.
+/// A text that is not JSON, holds a member of the wrong type or names a member twice throws
+/// <see cref="JsonException"/>: this game never writes a name twice, so such a text is damaged or
+/// hand-made, and guessing which of the two was meant could keep the wrong one.
 /// </summary>
 public static class Json
 {
@@ -18,6 +20,7 @@ public static class Json
         NumberHandling = JsonNumberHandling.Strict,
         AllowTrailingCommas = false,
         ReadCommentHandling = JsonCommentHandling.Disallow,
+        AllowDuplicateProperties = false,
     };
 
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Options);

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Skulk.Engine.Diagnostics;
 
@@ -8,19 +9,31 @@ namespace Skulk.Engine.Storage;
 /// folder. Changes are written once at the end of the frame (and on exit) through
 /// <see cref="SafeFile"/>. A file that cannot be read is set aside; the backup is tried next,
 /// then an empty store, with one log line — the game always starts. A missing file with a
-/// backup beside it starts from the backup.
+/// backup beside it starts from the backup. The file only becomes the backup once it has been
+/// read whole and every value passes the check its owner registered (<see cref="RegisterCheck"/>).
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>A file larger than this is unreadable; no save of this game comes near it.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    // Strict: a byte sequence that is not UTF-8 makes the file unreadable instead of turning into U+FFFD.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<string, bool>> _checks = new(StringComparer.Ordinal);
     private readonly LogSink _log;
     private readonly string? _path;
+
+    // The strings of the main file as it is on disk, to judge it when a check is registered later.
+    private Dictionary<string, string>? _fileStrings;
     private bool _dirty;
     private bool _fileIsGood;
-    private bool _writeFailedLogged;
+    private bool _noticeOwed;
+    private int _failedWrites;
     private int _framesToRetry;
 
     // About a second at 60 frames a second between attempts on a failing disk.
@@ -38,6 +51,33 @@ public sealed class Preferences
 
     /// <summary>Set when the store was started from the backup or from nothing because the file was bad.</summary>
     public bool Recovered { get; private set; }
+
+    /// <summary>Why the last write failed, in words for the player; null while writes succeed.</summary>
+    public string? WriteProblem { get; private set; }
+
+    /// <summary>Raised when a write fails after writes had been succeeding (once per run of failures).</summary>
+    public event Action<string>? WriteFailed;
+
+    /// <summary>
+    /// Declares what a good value under <paramref name="key"/> is. A main file whose value fails
+    /// the check is still used (its owner decides how to read it) but is never copied over the
+    /// backup; the first write after it writes only the main file.
+    /// </summary>
+    public void RegisterCheck(string key, Func<string, bool> isGood)
+    {
+        ArgumentNullException.ThrowIfNull(isGood);
+        _checks[key] = isGood;
+        if (_fileIsGood && _fileStrings is not null && _fileStrings.TryGetValue(key, out var v) && !isGood(v)) _fileIsGood = false;
+    }
+
+    /// <summary>True once per run of failed writes while it lasts, with the reason: the game shows it.</summary>
+    public bool TakeWriteNotice(out string reason)
+    {
+        reason = WriteProblem ?? "";
+        if (!_noticeOwed || WriteProblem is null) return false;
+        _noticeOwed = false;
+        return true;
+    }
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
@@ -82,26 +122,46 @@ public sealed class Preferences
         return doc?.Strings is { } strings && strings.TryGetValue(key, out var v) ? v : null;
     }
 
+    /// <summary>Runs after each write's temporary file is on disk and before its rename; tests break writes here.</summary>
+    internal Action<string>? BeforeRename { get; set; }
+
     /// <summary>Writes pending changes now. Called at the end of every frame and on exit.</summary>
     public void Flush()
     {
         if (!_dirty || _path is null) return;
+        var doc = new PrefsDocument { Ints = new(_ints), Strings = new(_strings) };
         try
         {
-            var doc = new PrefsDocument { Ints = new(_ints), Strings = new(_strings) };
-            SafeFile.Write(_path, JsonSerializer.Serialize(doc, PrefsJson.Default.PrefsDocument), backupCurrent: _fileIsGood);
-            _dirty = false;
-            _fileIsGood = true;
-            _writeFailedLogged = false;
-            _framesToRetry = 0;
+            SafeFile.Write(_path, JsonSerializer.Serialize(doc, PrefsJson.Default.PrefsDocument), backupCurrent: _fileIsGood, BeforeRename);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            // Keep the changes in memory and try again a little later; say so once.
-            if (!_writeFailedLogged) _log.Write(LogKind.Error, $"Preferences not saved: {e.Message}");
-            _writeFailedLogged = true;
+            // Keep the changes in memory and try again a little later; say so once per run of failures.
+            _failedWrites++;
             _framesToRetry = RetryFrames;
+            if (WriteProblem is not null) return;
+            WriteProblem = WriteFailure.Describe(e, Path.GetDirectoryName(_path)!);
+            _noticeOwed = true;
+            _log.Write(LogKind.Error, $"Preferences not saved: {e.Message}");
+            WriteFailed?.Invoke(WriteProblem);
+            return;
         }
+        _dirty = false;
+        _fileStrings = doc.Strings;
+        _fileIsGood = PassesChecks(doc.Strings!);
+        _framesToRetry = 0;
+        if (_failedWrites > 0)
+            _log.Write(LogKind.Log, $"Preferences saved again after {_failedWrites} failed {(_failedWrites == 1 ? "attempt" : "attempts")}.");
+        _failedWrites = 0;
+        WriteProblem = null;
+        _noticeOwed = false;
+    }
+
+    private bool PassesChecks(Dictionary<string, string> strings)
+    {
+        foreach (var (key, isGood) in _checks)
+            if (strings.TryGetValue(key, out var v) && !isGood(v)) return false;
+        return true;
     }
 
     /// <summary>The end-of-frame write: after a failure it waits some frames instead of failing every frame.</summary>
@@ -137,6 +197,7 @@ public sealed class Preferences
         {
             Apply(doc);
             _fileIsGood = doc is not null;
+            _fileStrings = doc?.Strings is { } strings ? new(strings, StringComparer.Ordinal) : new(StringComparer.Ordinal);
             return;
         }
         // The bad file is moved aside, never over the backup, so nothing is lost.
@@ -177,16 +238,32 @@ public sealed class Preferences
         if (!File.Exists(path)) return true;
         try
         {
-            var text = File.ReadAllText(path);
-            doc = JsonSerializer.Deserialize(text, PrefsJson.Default.PrefsDocument);
+            doc = JsonSerializer.Deserialize(ReadText(path), PrefsJson.Default.PrefsDocument);
             if (doc is null) { why = "empty document"; return false; }
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidDataException)
         {
             why = e.Message;
             return false;
         }
+        catch (DecoderFallbackException)
+        {
+            why = "not UTF-8 text";
+            return false;
+        }
+    }
+
+    /// <summary>The file as text: at most <see cref="MaxFileBytes"/> of strict UTF-8, a leading byte order mark allowed.</summary>
+    private static string ReadText(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes / (1024 * 1024)} MB");
+        var bytes = new byte[file.Length];
+        file.ReadExactly(bytes);
+        var text = bytes.AsSpan();
+        if (text.StartsWith(Encoding.UTF8.Preamble)) text = text[Encoding.UTF8.Preamble.Length..];
+        return StrictUtf8.GetString(text);
     }
 
     private void Apply(PrefsDocument? doc)

@@ -7,10 +7,8 @@ namespace Skulk.Engine.Storage;
 /// </summary>
 public static class SafeFile
 {
-    /// <summary>Runs after the temporary file is on disk and before the rename; tests break writes here.</summary>
-    internal static Action<string>? BeforeRename;
-
-    public static void Write(string path, string text, bool backupCurrent)
+    /// <param name="beforeRename">Runs after the temporary file is on disk and before the rename; tests break writes here.</param>
+    public static void Write(string path, string text, bool backupCurrent, Action<string>? beforeRename = null)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
@@ -24,7 +22,7 @@ public static class SafeFile
                 w.Flush();
                 fs.Flush(flushToDisk: true);
             }
-            BeforeRename?.Invoke(path);
+            beforeRename?.Invoke(path);
             if (backupCurrent && File.Exists(path))
             {
                 var bakTmp = path + ".bak.tmp";

@@ -11,9 +11,7 @@ namespace Skulk.Engine.UI;
 /// </summary>
 public sealed class BoxCollider2D : Behaviour
 {
-    private static int _nextId;
-
-    internal int Id { get; } = Interlocked.Increment(ref _nextId);
+    internal int Id { get; } = World.Current.NextSerial();
 
     /// <summary>Size of the box in local units; zero uses the rectangle's size.</summary>
     public Vector2 Size { get; set; }

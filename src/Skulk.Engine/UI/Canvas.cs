@@ -14,7 +14,6 @@ namespace Skulk.Engine.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    private static int _nextOrder;
     private RectTransform? _rect;
     private int _cacheW = -1, _cacheH = -1;
     private Vector2 _cacheRef;
@@ -39,7 +38,7 @@ public sealed class Canvas : Behaviour
     public IScreenProjector? WorldCamera { get; set; }
 
     /// <summary>Order of creation; breaks ties between canvases of equal sort order.</summary>
-    internal int CreationOrder { get; } = Interlocked.Increment(ref _nextOrder);
+    internal int CreationOrder { get; } = World.Current.NextSerial();
 
     public RectTransform RectTransform => _rect ??= UIObjects.EnsureRect(GameObject);
 

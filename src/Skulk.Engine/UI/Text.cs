@@ -4,7 +4,7 @@ namespace Skulk.Engine.UI;
 
 /// <summary>
 /// A label. Sizes are in canvas units (on a screen-space canvas a font size of 40 is 40 pixels at
-/// the reference resolution). <see cref="Layout"/> breaks it into lines with the process's
+/// the reference resolution). <see cref="Layout"/> breaks it into lines with its world's
 /// <see cref="TextMetrics.Measurer"/>; with <see cref="BestFit"/> the largest size between
 /// <see cref="MinSize"/> and <see cref="MaxSize"/> that fits the rectangle is used.
 /// </summary>
@@ -54,7 +54,7 @@ public sealed class Text : Graphic
         {
             float widest = 0f;
             foreach (var line in _value.AsSpan().EnumerateLines())
-                widest = MathF.Max(widest, TextMetrics.Measurer.MeasureWidth(line, FontSize, Font));
+                widest = MathF.Max(widest, World.TextMetrics.Measurer.MeasureWidth(line, FontSize, Font));
             return widest;
         }
     }
@@ -66,7 +66,7 @@ public sealed class Text : Graphic
         {
             var probe = new TextLayout();
             probe.Build(_value, FontSize, Font, Wrap, LineSpacing, new Vector2(RectTransform.Size.X, float.PositiveInfinity),
-                false, MinSize, MaxSize, TextMetrics.Measurer);
+                false, MinSize, MaxSize, World.TextMetrics.Measurer);
             return probe.Height;
         }
     }
@@ -75,7 +75,7 @@ public sealed class Text : Graphic
     {
         if (!ReferenceEquals(_laidText, _value) || _laidSize != FontSize || _laidFont != Font || _laidWrap != Wrap
             || _laidBestFit != BestFit || _laidMin != MinSize || _laidMax != MaxSize || _laidSpacing != LineSpacing
-            || _laidBox != box || _laidVersion != TextMetrics.Version)
+            || _laidBox != box || _laidVersion != World.TextMetrics.Version)
         {
             _laidText = _value;
             _laidSize = FontSize;
@@ -86,8 +86,8 @@ public sealed class Text : Graphic
             _laidMax = MaxSize;
             _laidSpacing = LineSpacing;
             _laidBox = box;
-            _laidVersion = TextMetrics.Version;
-            _layout.Build(_value, FontSize, Font, Wrap, LineSpacing, box, BestFit, MinSize, MaxSize, TextMetrics.Measurer);
+            _laidVersion = World.TextMetrics.Version;
+            _layout.Build(_value, FontSize, Font, Wrap, LineSpacing, box, BestFit, MinSize, MaxSize, World.TextMetrics.Measurer);
         }
         return _layout;
     }

@@ -1,14 +1,14 @@
 namespace Skulk.Engine.UI;
 
 /// <summary>
-/// The text measurer the whole process lays text out with. Headless it is a monospace estimate;
-/// the desktop host plugs in the real font's metrics before the first frame.
+/// The text measurer a world lays text out with. Headless it is a monospace estimate; the
+/// desktop host plugs in the real font's metrics before the first frame.
 /// </summary>
-public static class TextMetrics
+public sealed class TextMetrics
 {
-    private static ITextMeasurer _measurer = new MonospaceTextMeasurer();
+    private ITextMeasurer _measurer = new MonospaceTextMeasurer();
 
-    public static ITextMeasurer Measurer
+    public ITextMeasurer Measurer
     {
         get => _measurer;
         set
@@ -19,5 +19,5 @@ public static class TextMetrics
     }
 
     /// <summary>Bumped when the measurer changes, so cached layouts are redone.</summary>
-    internal static int Version { get; private set; }
+    internal int Version { get; private set; }
 }

@@ -61,6 +61,16 @@ public sealed class UIEventSystem : EngineSystem
         return Tree.Raycast(screen);
     }
 
+    /// <summary>The object of the top-most raycast target at a screen point, against the draw list as it
+    /// was last built (cheap for many points after one <see cref="Rebuild"/>).</summary>
+    public GameObject? HitTest(Vector2 screen) => Tree.Raycast(screen);
+
+    /// <summary>Like <see cref="HitTest"/>, as the index of the hit in <see cref="DrawItems"/>; -1 for none.</summary>
+    public int HitTestIndex(Vector2 screen) => Tree.RaycastIndex(screen);
+
+    /// <summary>The object that a click on <paramref name="hit"/> goes to: it or the nearest parent that takes clicks.</summary>
+    public static GameObject? ClickHandlerOf(GameObject? hit) => EventDispatch.FindHandler(hit, PointerEventKind.Click);
+
     /// <summary>The centre of an element on the screen; false when it is inactive or not on a visible canvas.</summary>
     public bool TryGetScreenPoint(Component element, out Vector2 point)
     {

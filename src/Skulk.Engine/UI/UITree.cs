@@ -51,14 +51,21 @@ internal sealed class UITree
     /// <summary>The object of the top-most raycast target under a screen point.</summary>
     public GameObject? Raycast(Vector2 screen)
     {
+        int i = RaycastIndex(screen);
+        return i < 0 ? null : _items[i].Graphic.GameObject;
+    }
+
+    /// <summary>The index in <see cref="Items"/> of the top-most raycast target under a screen point; -1 for none.</summary>
+    public int RaycastIndex(Vector2 screen)
+    {
         for (int i = _count - 1; i >= 0; i--)
         {
             ref readonly var item = ref _items[i];
             if (!item.RaycastTarget) continue;
             if (item.HasClip && !item.Clip.Contains(screen)) continue;
-            if (item.Quad.Contains(screen)) return item.Graphic.GameObject;
+            if (item.Quad.Contains(screen)) return i;
         }
-        return null;
+        return -1;
     }
 
     /// <summary>Places every enabled layout, innermost first so outer layouts see the sizes inner ones fit to.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.Pooling;
+using Skulk.Game.Flow;
 
 namespace Skulk.Game.Audio;
 
@@ -13,8 +14,8 @@ public static class PoolUtils
     public const string POOL_KEY = "Pools";
     public const string POOL_SOUND_KEY = "Pool_Sound";
 
-    /// <summary>Instances collected to be returned together by <see cref="ClearTemp"/>; process-wide.</summary>
-    public static List<Transform> PoolSpawnTempList = new();
+    /// <summary>Instances collected to be returned together by <see cref="ClearTemp"/>; kept by the world's session.</summary>
+    public static List<Transform> PoolSpawnTempList => GameSession.Current.PoolSpawnTempList;
 
     public static Transform? Spawn(string prefapName, Vector3 position, Quaternion rotation) =>
         SpawnByKey(POOL_KEY, prefapName, position, rotation);
@@ -85,9 +86,10 @@ public static class PoolUtils
 
     public static void ClearTemp()
     {
-        if (PoolSpawnTempList.Count == 0) return;
-        for (int i = 0; i < PoolSpawnTempList.Count; i++) Despawn(PoolSpawnTempList[i]);
-        PoolSpawnTempList.Clear();
+        var temps = PoolSpawnTempList;
+        if (temps.Count == 0) return;
+        for (int i = 0; i < temps.Count; i++) Despawn(temps[i]);
+        temps.Clear();
     }
 
     private static bool IsOut(Transform? transform) =>

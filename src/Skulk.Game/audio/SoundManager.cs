@@ -17,8 +17,6 @@ namespace Skulk.Game.Audio;
 /// </summary>
 public sealed class SoundManager : MonoBase
 {
-    private static SoundManager? ins;
-
     public float volume = 1f;
     public float volumeMusic = 1f;
     public bool debugLevel;
@@ -41,10 +39,11 @@ public sealed class SoundManager : MonoBase
     {
         get
         {
-            // A manager of a destroyed scene or of an earlier world is not ours any more.
-            if (Alive(ins) && ReferenceEquals(ins!.World, World.Current)) return ins;
-            ins = World.Current.FindObjectOfType<SoundManager>();
-            return ins;
+            // A manager of a destroyed scene is not ours any more.
+            var session = GameSession.Current;
+            if (Alive(session.Sound)) return session.Sound;
+            session.Sound = World.Current.FindObjectOfType<SoundManager>();
+            return session.Sound;
         }
     }
 

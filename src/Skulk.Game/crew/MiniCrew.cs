@@ -343,7 +343,7 @@ public sealed class MiniCrew : MonoBase
         {
             if (_box is not null) _box.Enabled = true;
         }
-        PanelCrewUI.Instance.UpdateCrew();
+        GameManager.Instance.Outcome.CrewDown();
         StopAllCoroutines();
     }
 

@@ -50,6 +50,10 @@ public sealed class GameManager : SingletonGame<GameManager>
     public int NumberSkipVote = SkipVotesPerLevel;
 
     private LevelManager? _level;
+    private LevelOutcome? _outcome;
+
+    /// <summary>How this scene's level ends: the crew count, the decision and its pay.</summary>
+    public LevelOutcome Outcome => _outcome ??= new LevelOutcome(this);
 
     protected override void Awake()
     {
@@ -159,6 +163,7 @@ public sealed class GameManager : SingletonGame<GameManager>
     private IEnumerator InitRoutine()
     {
         yield return Wait.Seconds(0.12f);
+        Outcome.CountCrew();
         PanelTaskUI.Instance.Init();
         PanelCrewUI.Instance.Init();
         ControllerManager.Instance.InitControl();
@@ -166,8 +171,14 @@ public sealed class GameManager : SingletonGame<GameManager>
             navigator.SetTarget(LevelManager.Instance.CurrentTask?.Transform);
     }
 
-    /// <summary>Ends the level as won. A second call replays the celebration; the win popup pays only once.</summary>
-    public void Win()
+    /// <summary>Ends the level as won, paid and saved at once; a second call does nothing.</summary>
+    public void Win() => Outcome.Win();
+
+    /// <summary>Ends the level as lost for <see cref="LoseType"/>; 2 s later the vote or the lose popup opens.</summary>
+    public void Lose() => Outcome.Lose(LoseType);
+
+    /// <summary>The celebration of a win that <see cref="Outcome"/> has already paid.</summary>
+    internal void ShowWin()
     {
         SoundUtils.Win();
         ControllerManager.Instance.ControlsVisible(false);
@@ -176,8 +187,8 @@ public sealed class GameManager : SingletonGame<GameManager>
         foreach (var crew in World.Current.FindObjectsOfType<MiniCrew>()) crew.Stop(true);
     }
 
-    /// <summary>Ends the level as lost for <see cref="LoseType"/>; 2 s later the vote or the lose popup opens.</summary>
-    public void Lose()
+    /// <summary>Stops play for the loss <see cref="Outcome"/> decided; 2 s later the vote or the lose popup opens.</summary>
+    internal void ShowLose()
     {
         ControllerManager.Instance.EndGame();
         if (GameType == GameEnum.GameType.Impostor)
@@ -195,6 +206,8 @@ public sealed class GameManager : SingletonGame<GameManager>
     private IEnumerator LoseRoutine()
     {
         yield return Wait.Seconds(2);
+        // Play resumed after a skipped vote can still be won; then no lose screen follows.
+        if (Outcome.IsWon) yield break;
         if (LoseType == GameEnum.LoseType.ImposterEject) PopupVoteResult.Instance.Show();
         else PopupLose.Instance.Show();
     }

@@ -1,4 +1,3 @@
-using Skulk.Engine.Core;
 using Skulk.Game.Progression;
 
 namespace Skulk.Game.Flow;
@@ -6,14 +5,11 @@ namespace Skulk.Game.Flow;
 /// <summary>The only code that changes <see cref="GameData"/>; every change saves the whole document.</summary>
 public static class GameModels
 {
-    private static int _currentLevel;
-    private static World? _world;
-
     /// <summary>The level being played or about to load. Not saved; survives scene reloads, not a new world.</summary>
     public static int CurrentLevel
     {
-        get { Sync(); return _currentLevel; }
-        set { Sync(); _currentLevel = value; }
+        get => GameSession.Current.CurrentLevel;
+        set => GameSession.Current.CurrentLevel = value;
     }
 
     public static GameData GetGameData => KestoSave.KestoConfig.GameData;
@@ -68,13 +64,5 @@ public static class GameModels
     {
         if (level == counter) counter++;
         return Math.Min(counter, Constants.MaxLevel);
-    }
-
-    private static void Sync()
-    {
-        var world = World.HasCurrent ? World.Current : null;
-        if (ReferenceEquals(world, _world)) return;
-        _world = world;
-        _currentLevel = 0;
     }
 }

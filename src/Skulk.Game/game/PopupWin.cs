@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Skulk.Engine.Core;
-using Skulk.Engine.Randomness;
 using Skulk.Engine.Routines;
 using Skulk.Engine.UI;
 using Skulk.Game.Menus;
@@ -10,8 +9,8 @@ using Skulk.Game.Services;
 namespace Skulk.Game.Flow;
 
 /// <summary>
-/// The win screen: pays the level's gold with a random bonus, unlocks the next level, counts the
-/// win toward a crew skin and saves, all once per scene; offers to triple the gold for a video,
+/// The win screen: shows the gold that <see cref="LevelOutcome"/> paid when it decided the win
+/// and the progress toward a crew skin, once per scene; offers to triple the gold for a video,
 /// and lets the player continue to a fresh game scene after a short lock.
 /// </summary>
 public sealed class PopupWin : SingletonGame<PopupWin>
@@ -39,20 +38,18 @@ public sealed class PopupWin : SingletonGame<PopupWin>
     /// <summary>Continue is allowed.</summary>
     public bool IsTouch => _isTouch;
 
-    /// <summary>Pays and shows the win; a second call in the same scene does nothing.</summary>
+    /// <summary>Shows the win that was paid when it was decided; a second call in the same scene does nothing.</summary>
     public void Show()
     {
         if (_isShow) return;
         _isShow = true;
-        PopupBase?.Show();
-        SkinSlot?.Show();
-
         var game = GameManager.Instance;
-        _totalGold = LevelManager.Instance.Gold + Rand.Range(0, Constants.TimeBonus);
+        var outcome = game.Outcome;
+        PopupBase?.Show();
+        SkinSlot?.Show(outcome.SkinOnOffer);
+
+        _totalGold = outcome.Gold;
         SetGoldText(_totalGold);
-        // Paid and saved before any advertisement, so a failed video loses nothing.
-        GameModels.SetGold(_totalGold);
-        GameModels.PassLevel(GameModels.CurrentLevel, game.GameType);
         ButtonX3?.SetActive(true);
         StartCoroutine(ShowCoins());
 

@@ -37,8 +37,8 @@ public sealed class TopDownCamera : SingletonGame<TopDownCamera>
     {
         if (Target is null) return;
         float yaw = 0;
-        if (GameInput.GetKey(Key.E)) yaw += RotationSpeed;
-        if (GameInput.GetKey(Key.Q)) yaw -= RotationSpeed;
+        if (GameInput.IsHeld(InputActions.CameraRight)) yaw += RotationSpeed;
+        if (GameInput.IsHeld(InputActions.CameraLeft)) yaw -= RotationSpeed;
         if (yaw != 0)
             trans.Rotation = Quaternion.Concatenate(trans.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * EulerMath.Deg2Rad));
         var desired = Target.Position + _offset + Target.Forward * SeeForward;

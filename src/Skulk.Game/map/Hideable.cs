@@ -79,7 +79,7 @@ public sealed class Hideable : MonoBase, IHideable
         yield return Wait.Seconds(ReportDelay);
         // With only the impostor left the level is already lost: no meeting. Bodies seen in the
         // same sweep, or during a meeting, join the meeting under way (the popup's own rule).
-        if (PanelCrewUI.Instance.IsImpostorAlive) yield break;
+        if (GameManager.Instance.Outcome.IsImpostorAlone) yield break;
         PopupDeadboyReported.Instance.Show(MiniCrew?.Id ?? 0);
     }
 }

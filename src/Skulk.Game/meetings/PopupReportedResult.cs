@@ -63,6 +63,8 @@ public sealed class PopupReportedResult : SingletonGame<PopupReportedResult>
         if (_crew is { IsImpostor: true })
         {
             SetTitle(ImpostorTitle, ImpostorColor);
+            // Won and paid now: the ejection screen and the celebration only show it.
+            GameManager.Instance.Outcome.DecideWin();
             StartCoroutine(ImpostorRoutine());
             SoundUtils.ImpostorLose();
         }
@@ -110,7 +112,7 @@ public sealed class PopupReportedResult : SingletonGame<PopupReportedResult>
         {
             // Leaves the level without dying: later lists and counts no longer see it.
             _crew.SetActive(false);
-            PanelCrewUI.Instance.UpdateCrew();
+            GameManager.Instance.Outcome.CrewDown();
         }
         Hide();
     }

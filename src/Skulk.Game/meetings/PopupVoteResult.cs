@@ -117,6 +117,7 @@ public sealed class PopupVoteResult : SingletonGame<PopupVoteResult>
     {
         if (!_isOpen) return;
         Close();
+        GameManager.Instance.Outcome.ConfirmLoss();
         PopupLose.Instance.Show();
     }
 

@@ -12,8 +12,6 @@ namespace Skulk.Game.Menus;
 /// </summary>
 public sealed class PopupBase : MonoBase
 {
-    private static long _showCount;
-
     public Transform? PanelMain;
     public Transform? Fade;
     public PopupTweenType TweenType = PopupTweenType.Static;
@@ -37,7 +35,7 @@ public sealed class PopupBase : MonoBase
     public void Show()
     {
         IsShow = true;
-        _shownAt = ++_showCount;
+        _shownAt = World.GetSystem<GameSession>().NextShowOrder();
         // A leave animation still running must not close the dialog that was just opened again.
         StopTween();
         if (PanelMain is null)

@@ -35,19 +35,23 @@ public sealed class SkinRewardSlot : MonoBase
     /// <summary>The crew skin on offer; none until the first <see cref="Show"/>.</summary>
     public SkinCrewConfig? Skin => _skin;
 
-    /// <summary>Counts this win toward the next skin (once per skin on offer) and draws the progress.</summary>
+    /// <summary>
+    /// Draws the progress toward <paramref name="skin"/>, the skin the win has already counted
+    /// toward (none when every skin was owned); the first call fixes the skin on offer.
+    /// </summary>
+    public void Show(SkinCrewConfig? skin)
+    {
+        _skin ??= skin;
+        Show();
+    }
+
+    /// <summary>Redraws the progress toward the skin on offer.</summary>
     public void Show()
     {
         if (_skin is null)
         {
-            var next = SkinCrewModels.GetSkinNotOwner();
-            if (next is null)
-            {
-                SetActive(false);
-                return;
-            }
-            _skin = next;
-            SkinCrewModels.Progress(next.Id);
+            SetActive(false);
+            return;
         }
         int id = _skin.Id;
         if (Icon is not null) Icon.Sprite = Atlas?.GetSprite(PopupUnlock.IconPrefix + id);

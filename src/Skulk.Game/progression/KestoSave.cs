@@ -2,13 +2,14 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Serialization;
 using Skulk.Engine.Storage;
+using Skulk.Game.Flow;
 
 namespace Skulk.Game.Progression;
 
 /// <summary>
 /// Holds the live save document and stores it as JSON under <see cref="Key"/> in the
-/// preferences. The document belongs to the current world: it is read the first time it is
-/// needed (or by <see cref="LoadKestoConfig"/>) and read again only in a new world.
+/// preferences. The document belongs to the current world's <see cref="GameSession"/>: it is
+/// read the first time it is needed (or by <see cref="LoadKestoConfig"/>).
 /// </summary>
 public static class KestoSave
 {
@@ -17,48 +18,59 @@ public static class KestoSave
     /// <summary>Where an unreadable save is kept when it cannot be copied to a file of its own.</summary>
     public const string UnreadableKey = "kestoConfig-unreadable";
 
-    private static KestoConfig? _config;
-    private static World? _world;
-
     /// <summary>The live document. Only the model classes change it.</summary>
     public static KestoConfig KestoConfig
     {
         get
         {
-            if (_config is null || !ReferenceEquals(_world, World.Current)) LoadKestoConfig();
-            return _config!;
+            var session = GameSession.Current;
+            if (session.Save is null) LoadKestoConfig();
+            return session.Save!;
         }
     }
 
     /// <summary>
     /// Reads the stored document; nothing stored gives a new one. A text that cannot be read
     /// is copied aside first, then the backup's document (or a new one) takes its place and
-    /// is stored, so the start-up never stops on a bad save and never loses it.
+    /// is stored, so the start-up never stops on a bad save and never loses it. Values out of
+    /// their range are corrected (<see cref="SaveRepair"/>), logged and stored.
     /// </summary>
     public static void LoadKestoConfig()
     {
         var prefs = World.Current.Prefs;
-        _world = World.Current;
+        var session = GameSession.Current;
+        Guard(prefs);
         var text = prefs.GetString(Key);
         if (string.IsNullOrWhiteSpace(text))
         {
-            _config = new KestoConfig();
+            session.Save = new KestoConfig();
             InitData();
             return;
         }
         if (Json.TryFromJson<KestoConfig>(text, out var doc, out var why))
         {
-            _config = doc;
+            session.Save = doc;
             InitData();
+            Correct(session);
             return;
         }
-        Recover(prefs, text, why);
+        Recover(session, prefs, text, why);
+    }
+
+    /// <summary>Tells the preferences what a good save is, so a file holding a bad one never
+    /// becomes the backup. The host calls it before the first frame; loading calls it too.</summary>
+    public static void Guard(Preferences prefs)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        prefs.RegisterCheck(Key, SaveRepair.IsGood);
     }
 
     /// <summary>Creates every missing sub-record, and every missing list inside a present one.</summary>
-    public static void InitData()
+    public static void InitData() => FillMissing(KestoConfig);
+
+    /// <summary>What <see cref="InitData"/> does, on any document.</summary>
+    internal static void FillMissing(KestoConfig c)
     {
-        var c = KestoConfig;
         c.GameData ??= new();
         c.PlayerData ??= new();
         c.WeaponData ??= new();
@@ -122,25 +134,26 @@ public static class KestoSave
         return list;
     }
 
-    private static void Recover(Preferences prefs, string text, string why)
+    /// <summary>Brings the loaded values into range; each correction is logged once and the corrected document stored.</summary>
+    private static void Correct(GameSession session)
+    {
+        var fixes = SaveRepair.Repair(session.Save!);
+        foreach (var fix in fixes) Log.Error($"Saved progress corrected: {fix}.");
+        if (fixes.Count > 0) SaveKestoConfig();
+    }
+
+    private static void Recover(GameSession session, Preferences prefs, string text, string why)
     {
         var kept = KeepAside(prefs, text);
         var backup = prefs.ReadBackupString(Key);
-        string from;
-        if (Json.TryFromJson<KestoConfig>(backup, out var doc, out _))
-        {
-            _config = doc;
-            from = "the backup";
-        }
-        else
-        {
-            _config = new KestoConfig();
-            from = "a new save";
-        }
+        bool fromBackup = Json.TryFromJson<KestoConfig>(backup, out var doc, out _);
+        session.Save = fromBackup ? doc : new KestoConfig();
         InitData();
-        // The player's text is safe aside, so the store may now hold a readable document.
+        Log.Error($"Saved progress could not be read ({why}); kept it as {kept} and started from {(fromBackup ? "the backup" : "a new save")}.");
+        if (fromBackup) Correct(session);
+        // The player's text is safe aside, so the store may now hold a readable document; the
+        // file that held the bad one failed its check and is not copied over the backup.
         SaveKestoConfig();
-        Log.Error($"Saved progress could not be read ({why}); kept it as {kept} and started from {from}.");
     }
 
     /// <summary>Copies the unreadable text beside the preferences file; returns where it went.</summary>

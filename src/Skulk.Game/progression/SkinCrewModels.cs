@@ -58,6 +58,14 @@ public static class SkinCrewModels
         KestoSave.SaveKestoConfig();
     }
 
+    /// <summary>A won level counts toward the lowest-numbered skin not owned yet; that skin, or null when all are owned.</summary>
+    public static SkinCrewConfig? CountWin()
+    {
+        var next = GetSkinNotOwner();
+        if (next is not null) Progress(next.Id);
+        return next;
+    }
+
     /// <summary>The lowest-numbered skin not owned yet, or null when all are owned.</summary>
     public static SkinCrewConfig? GetSkinNotOwner()
     {

@@ -18,10 +18,6 @@ public sealed class CloudExecute : SingletonGame<CloudExecute>
 {
     public const string RateKey = "rate";
 
-    private static bool _isCloudInitialized;
-    private static RemoteData _remoteData = new();
-    private static World? _world;
-
     /// <summary>The SDK's answer to the dependency check; nothing goes on until it is <c>Available</c>.</summary>
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
 
@@ -30,15 +26,15 @@ public sealed class CloudExecute : SingletonGame<CloudExecute>
     /// <summary>This run has switched the SDK on. Belongs to the current world, like the save document.</summary>
     public static bool isCloudInitialized
     {
-        get { Sync(); return _isCloudInitialized; }
-        private set { Sync(); _isCloudInitialized = value; }
+        get => GameSession.Current.IsCloudInitialized;
+        private set => GameSession.Current.IsCloudInitialized = value;
     }
 
     /// <summary>The remote values; replaced by an empty record at every start.</summary>
     public static RemoteData RemoteData
     {
-        get { Sync(); return _remoteData; }
-        private set { Sync(); _remoteData = value; }
+        get => GameSession.Current.RemoteData;
+        private set => GameSession.Current.RemoteData = value;
     }
 
     /// <summary>The impostor level whose win asks for a rating: the remote "rate", or 5 when it is 0 or never fetched.</summary>
@@ -177,14 +173,5 @@ public sealed class CloudExecute : SingletonGame<CloudExecute>
     private void OnMessageReceived(RemoteMessage message)
     {
         // Push messages carry nothing the game acts on.
-    }
-
-    private static void Sync()
-    {
-        var world = World.HasCurrent ? World.Current : null;
-        if (ReferenceEquals(world, _world)) return;
-        _world = world;
-        _isCloudInitialized = false;
-        _remoteData = new RemoteData();
     }
 }

@@ -11,14 +11,11 @@ namespace Skulk.Game.Services;
 /// </summary>
 public sealed class KestoExecute : MonoBase
 {
-    private static bool _isInit;
-    private static World? _world;
-
-    /// <summary>Set by the first copy that wakes in this run (this world).</summary>
+    /// <summary>Set by the first copy that wakes in this run (this world's session).</summary>
     public static bool IsInit
     {
-        get { Sync(); return _isInit; }
-        private set { Sync(); _isInit = value; }
+        get => GameSession.Current.IsSocialStarted;
+        private set => GameSession.Current.IsSocialStarted = value;
     }
 
     protected override void Awake()
@@ -37,13 +34,5 @@ public sealed class KestoExecute : MonoBase
         {
             Log.Error("[KestoExecute] " + e.Message);
         }
-    }
-
-    private static void Sync()
-    {
-        var world = World.HasCurrent ? World.Current : null;
-        if (ReferenceEquals(world, _world)) return;
-        _world = world;
-        _isInit = false;
     }
 }

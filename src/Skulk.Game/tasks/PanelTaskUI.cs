@@ -10,7 +10,7 @@ namespace Skulk.Game.Tasks;
 
 /// <summary>
 /// The task counter of the game screen: the player's stations in Task mode, the crewmates'
-/// tasks in Impostor mode. Reaching the level's total ends the level.
+/// tasks in Impostor mode. Reaching the level's total ends the level, as <see cref="LevelOutcome"/> decides.
 /// </summary>
 public sealed class PanelTaskUI : SingletonGame<PanelTaskUI>
 {
@@ -25,13 +25,10 @@ public sealed class PanelTaskUI : SingletonGame<PanelTaskUI>
     /// <summary>Its horizontal scale is the completed fraction.</summary>
     public Transform? Bar;
 
-    private int _totalTask;
-    private bool _isDecided;
-
     /// <summary>Tasks completed so far.</summary>
-    public int TotalTaskDone => _totalTask;
+    public int TotalTaskDone => GameManager.Instance.Outcome.TasksDone;
 
-    public bool IsEndTask => _totalTask >= LevelManager.Instance.TotalTask;
+    public bool IsEndTask => TotalTaskDone >= LevelManager.Instance.TotalTask;
 
     /// <summary>Arms the counter once the level has its task total.</summary>
     public void Init()
@@ -52,31 +49,17 @@ public sealed class PanelTaskUI : SingletonGame<PanelTaskUI>
     /// <summary>Counts one completed task: a player station, a crewmate's task, or the progress popup.</summary>
     public void UpdateTask()
     {
+        var outcome = GameManager.Instance.Outcome;
+        outcome.CountTask();
         SoundUtils.TaskComplete();
-        _totalTask++;
+        int done = outcome.TasksDone;
         int total = LevelManager.Instance.TotalTask;
-        var count = Total(_totalTask) + Separator + Total(total);
+        var count = Total(done) + Separator + Total(total);
         if (TxtTotalTask is not null) TxtTotalTask.Value = count;
         TooltipUI.Instance.Show(count + CompletedText, TooltipTime);
-        float fraction = total > 0 ? Math.Clamp((float)_totalTask / total, 0f, 1f) : 0f;
+        float fraction = total > 0 ? Math.Clamp((float)done / total, 0f, 1f) : 0f;
         if (Bar is not null) Bar.LocalScale = new Vector3(fraction, 1, 1);
-
-        if (_totalTask < total) return;
-        // Crewmates still working out their last task after the end would lose the level again.
-        if (_isDecided) return;
-        _isDecided = true;
-        var game = GameManager.Instance;
-        switch (game.GameType)
-        {
-            case GameEnum.GameType.Impostor:
-                game.LoseType = GameEnum.LoseType.FixedSpaceShip;
-                game.Lose();
-                break;
-            case GameEnum.GameType.Crew:
-            case GameEnum.GameType.Task:
-                game.Win();
-                break;
-        }
+        outcome.DecideTasks();
     }
 
     private static string Total(int n) => n.ToString(CultureInfo.InvariantCulture);

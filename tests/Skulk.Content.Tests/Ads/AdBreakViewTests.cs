@@ -100,33 +100,24 @@ public class AdBreakViewTests
     [InlineData(1920, 1080)]
     public void The_card_fits_the_screen_and_its_texts_fit_the_card(int width, int height)
     {
-        int oldW = Screen.Width, oldH = Screen.Height;
+        using var host = new HeadlessHost();
         Screen.Width = width;
         Screen.Height = height;
-        try
-        {
-            using var host = new HeadlessHost();
-            var (view, ads, _) = Start(host);
-            ads.ShowRewardedVideo();
-            host.Step();
+        var (view, ads, _) = Start(host);
+        ads.ShowRewardedVideo();
+        host.Step();
 
-            var screen = new Rect(0f, 0f, width, height);
-            var card = view.TxtTitle.RectTransform.Parent!.ScreenRect;
-            Assert.True(Inside(card, screen), $"card {card} off the screen");
-            foreach (var text in new[] { view.TxtTitle, view.TxtMessage, view.TxtCountdown })
-            {
-                Assert.True(Inside(text.RectTransform.ScreenRect, card), $"{text.Name} off the card");
-                Assert.False(text.Layout.Overflows, $"{text.Name} does not fit");
-            }
-            Assert.True(Inside(view.ButtonClose.RectTransform.ScreenRect, card));
-            // The countdown stays big: at least a tenth of the screen's height.
-            Assert.True(view.TxtCountdown.Layout.FontSize * view.Canvas.ScaleFactor >= height / 10f);
-        }
-        finally
+        var screen = new Rect(0f, 0f, width, height);
+        var card = view.TxtTitle.RectTransform.Parent!.ScreenRect;
+        Assert.True(Inside(card, screen), $"card {card} off the screen");
+        foreach (var text in new[] { view.TxtTitle, view.TxtMessage, view.TxtCountdown })
         {
-            Screen.Width = oldW;
-            Screen.Height = oldH;
+            Assert.True(Inside(text.RectTransform.ScreenRect, card), $"{text.Name} off the card");
+            Assert.False(text.Layout.Overflows, $"{text.Name} does not fit");
         }
+        Assert.True(Inside(view.ButtonClose.RectTransform.ScreenRect, card));
+        // The countdown stays big: at least a tenth of the screen's height.
+        Assert.True(view.TxtCountdown.Layout.FontSize * view.Canvas.ScaleFactor >= height / 10f);
     }
 
     [Fact]

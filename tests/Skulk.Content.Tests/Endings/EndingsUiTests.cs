@@ -62,10 +62,10 @@ public class EndingsUiTests
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
-    public void The_win_celebrates_in_view_then_pays_flies_the_coins_home_triples_once_and_unlocks_continue(int width, int height)
+    public void The_win_is_paid_at_once_then_celebrates_in_view_flies_the_coins_home_triples_once_and_unlocks_continue(int width, int height)
     {
-        using var screen = new ScreenSize(width, height);
         using var host = new HeadlessHost();
+        ScreenSize.Set(width, height);
         var scene = EndingsScene.Build(host);
         var s = scene.Screens;
         GameManager.Instance.GameType = GameEnum.GameType.Crew;
@@ -73,8 +73,12 @@ public class EndingsUiTests
         GameModels.CurrentLevel = 1;
         int before = GameModels.GetGameData.Gold;
 
-        s.Effects.Show();
-        host.RunFor(1.1f);
+        GameManager.Instance.Win();
+        host.Step();
+        // Paid and saved before the celebration: nothing on screen has said so yet.
+        Assert.InRange(GameModels.GetGameData.Gold - before, 30, 49);
+        Assert.False(s.Win.PopupBase!.IsShow);
+        host.RunFor(1.1f - HeadlessHost.DefaultStep);
         foreach (var effect in s.Effects.EffectList)
         {
             Assert.True(effect.IsPlaying, $"{effect.GameObject.Name} is not playing");
@@ -127,7 +131,8 @@ public class EndingsUiTests
         var scene = EndingsScene.Build(host);
         var s = scene.Screens;
         GameManager.Instance.GameType = GameEnum.GameType.Crew;
-        s.Win.Show();
+        GameManager.Instance.Win();
+        Assert.True(host.RunUntil(() => s.Win.PopupBase!.IsShow, 5f));
         host.RunFor(0.6f);
         var slot = s.Win.SkinSlot!;
 
@@ -203,8 +208,8 @@ public class EndingsUiTests
     [InlineData(1280, 720, 0.7f)]
     public void A_full_meeting_fits_shows_every_vote_on_the_players_row_and_counts_down_to_the_lose_screen(int width, int height, float advance)
     {
-        using var screen = new ScreenSize(width, height, advance);
         using var host = new HeadlessHost();
+        ScreenSize.Set(width, height, advance);
         var scene = EndingsScene.Build(host);
         var vote = scene.Screens.Vote;
         var crew = Crew(VotePopupBuilder.RowCount);
@@ -278,8 +283,8 @@ public class EndingsUiTests
     [InlineData(1280, 720, 0.7f)]
     public void Every_result_screen_fits_the_screen_with_its_longest_texts(int width, int height, float advance)
     {
-        using var screen = new ScreenSize(width, height, advance);
         using var host = new HeadlessHost();
+        ScreenSize.Set(width, height, advance);
         var scene = EndingsScene.Build(host);
         var s = scene.Screens;
         GameManager.Instance.GameType = GameEnum.GameType.Crew;
@@ -320,7 +325,7 @@ public class EndingsUiTests
         {
             var profile = new GameObject(names[i]).AddComponent<Profile>();
             profile.Name = names[i];
-            profile.IconSprite = SpriteRegistry.Find("crew_" + i);
+            profile.IconSprite = World.Current.Sprites.Find("crew_" + i);
             list.Add(profile);
         }
         return list;

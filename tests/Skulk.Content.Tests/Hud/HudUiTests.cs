@@ -33,8 +33,8 @@ public class HudUiTests
     [InlineData(1280, 720, 0.7f)]
     public void The_top_bar_reads_clearly_on_the_screen_above_the_message_strip_and_clear_of_the_stick_and_kill_button(int width, int height, float advance)
     {
-        using var screen = new ScreenSize(width, height, advance);
         using var host = new HeadlessHost();
+        ScreenSize.Set(width, height, advance);
         GameModels.SetGold(987654);
         var (hud, gold, events) = Scene(host);
         GameManager.Instance.GameType = GameEnum.GameType.Impostor;

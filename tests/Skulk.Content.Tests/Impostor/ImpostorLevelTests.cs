@@ -67,23 +67,9 @@ public class ImpostorLevelTests
         var player = new ImpostorPlayer(host);
         player.StartFromMenu();
 
-        MiniCrew? victim = null;
-        MiniCrew? Pair() => player.Living.FirstOrDefault(c => !player.IsAlone(c));
-        float end = host.Time + 120f;
-        while (victim is null && host.Time < end)
-        {
-            var crew = Pair();
-            if (crew is null)
-            {
-                host.RunFor(0.1f);
-                continue;
-            }
-            if (player.WalkUntilButton(crew, () => player.IsAlone(crew), 10f) && !player.IsAlone(crew)) victim = crew;
-        }
+        var victim = player.KillBesideAWitness(120f);
         Assert.NotNull(victim);
         var rooms = player.RoomsOf(victim).ToList();
-        player.Click(player.KillButton(victim)!);
-        Assert.True(host.RunUntil(() => victim.IsDeath, 1f));
         float died = host.Time;
 
         var witness = RoomManager.Instance.MiniCrewDetection;

@@ -163,6 +163,29 @@ internal sealed class ImpostorPlayer
         return kills;
     }
 
+    /// <summary>
+    /// Walks up to a crewmate that shares its room with another and kills it there, in the
+    /// witness's sight; the victim once it is dead, or null when no such kill came in time.
+    /// </summary>
+    public MiniCrew? KillBesideAWitness(float timeout)
+    {
+        MiniCrew? victim = null;
+        float end = _host.Time + timeout;
+        while (victim is null && _host.Time < end)
+        {
+            var crew = Living.FirstOrDefault(c => !IsAlone(c));
+            if (crew is null)
+            {
+                _host.RunFor(0.1f);
+                continue;
+            }
+            if (WalkUntilButton(crew, () => IsAlone(crew), 10f) && !IsAlone(crew)) victim = crew;
+        }
+        if (victim is null) return null;
+        Click(KillButton(victim)!);
+        return _host.RunUntil(() => victim.IsDeath, 1f) ? victim : null;
+    }
+
     /// <summary>A living crewmate froze beside a body.</summary>
     public bool AlarmRaised => Living.Any(c => c.IsDetection);
 

@@ -15,8 +15,8 @@ public class AlarmOverlayBuilderTests
     [InlineData(1280, 720)]
     public void The_overlay_covers_the_screen_blinks_rim_and_all_and_never_takes_a_press(int width, int height)
     {
-        using var screen = new ScreenSize(width, height);
         using var host = new HeadlessHost();
+        ScreenSize.Set(width, height);
         var canvas = UiKit.Canvas("Hud", 10);
         var under = UIObjects.Add<Image>(canvas.RectTransform, "Under");
         under.RectTransform.Stretch();

@@ -17,8 +17,8 @@ public class HatchPopupBuilderTests
     [InlineData(1280, 720, GameEnum.GameType.Task)]
     public void Hatches_in_a_row_get_numbered_destinations_that_stay_inside_the_window_without_covering_each_other(int width, int height, GameEnum.GameType mode)
     {
-        using var screen = new ScreenSize(width, height);
         using var host = new HeadlessHost();
+        ScreenSize.Set(width, height);
         new GameObject("GameManager").AddComponent<GameManager>().GameType = mode;
         var popup = HatchPopupBuilder.Build(UiKit.Canvas("Popups", 100).RectTransform);
         var events = host.World.GetSystem<UIEventSystem>();

@@ -25,8 +25,8 @@ public class MapBuildTests
     [Fact]
     public void A_level_files_hatches_take_the_avatar_through_the_popup_to_the_hatch_it_picks_or_back_out()
     {
-        using var screen = new ScreenSize(1920, 1080);
         using var map = new MapHost();
+        ScreenSize.Set(1920, 1080);
         var level = LevelFile.Load("Level_1");
         var data = level.Map.HatchList;
         var root = new GameObject("Level_1");

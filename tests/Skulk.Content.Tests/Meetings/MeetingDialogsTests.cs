@@ -35,7 +35,7 @@ public class MeetingDialogsTests
             mate.Id = (i * 5) % 12;
             mate.Profile = go.AddComponent<Profile>();
             mate.Profile.Name = Names[i];
-            mate.Profile.IconSprite = SpriteRegistry.Find("crew_" + mate.Id);
+            mate.Profile.IconSprite = World.Current.Sprites.Find("crew_" + mate.Id);
             crew.Add(mate);
         }
         crew[^1].SetImpostor();
@@ -50,8 +50,8 @@ public class MeetingDialogsTests
     [InlineData(1280, 720, 0.7f)]
     public void The_alarm_flashes_with_the_victims_picture_then_every_row_of_a_full_crew_fits_and_ejects(int width, int height, float advance)
     {
-        using var screen = new ScreenSize(width, height, advance);
         using var host = new HeadlessHost();
+        ScreenSize.Set(width, height, advance);
         var m = Scene(host, EjectChoiceBuilder.RowCount);
         Assert.Same(m.Alarm, PopupDeadboyReported.Instance);
         Assert.Equal(12, m.Alarm.DeadBodyList.Count);
@@ -102,8 +102,8 @@ public class MeetingDialogsTests
     [InlineData(1280, 720)]
     public void The_ejected_figure_comes_in_from_off_the_left_crosses_the_middle_and_leaves_by_the_right(int width, int height)
     {
-        using var screen = new ScreenSize(width, height);
         using var host = new HeadlessHost();
+        ScreenSize.Set(width, height);
         var m = Scene(host, 4);
         var innocent = m.Crew[1];
         var figure = m.Result.CrewList[innocent.Id].GetComponent<RectTransform>()!;

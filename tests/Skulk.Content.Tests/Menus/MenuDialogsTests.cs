@@ -26,8 +26,8 @@ public class MenuDialogsTests
     [InlineData(1280, 720, 0.7f)]
     public void Every_dialog_fits_the_screen_and_reads_at_a_readable_size(int width, int height, float advance)
     {
-        using var screen = new ScreenSize(width, height, advance);
         using var host = new HeadlessHost();
+        ScreenSize.Set(width, height, advance);
         var m = MenuLayout.Build(host);
         var d = m.Dialogs;
         // Pets still waiting for their levels show their requirement texts; the tutorial's second

@@ -1,4 +1,5 @@
 using Skulk.Content.Models;
+using Skulk.Engine.Core;
 using Skulk.Engine.UI;
 
 namespace Skulk.Content.Tests.Models;
@@ -21,7 +22,7 @@ public class ModelIconTests
                      ("cs_30", "SkinCrew_30"), ("skin_9", "Craft_9"), ("w_7", "Weapon_7"), ("pet_7", "Pet_7"),
                      ("skybox_4", "SkyboxCard_4"), ("crew_11", "Crew_11"), ("dead_0", "CrewDead_0"),
                  })
-            Assert.Equal(template, SpriteRegistry.Find(name)?.ModelSource);
-        Assert.Null(SpriteRegistry.Find("cs_31"));
+            Assert.Equal(template, World.Current.Sprites.Find(name)?.ModelSource);
+        Assert.Null(World.Current.Sprites.Find("cs_31"));
     }
 }

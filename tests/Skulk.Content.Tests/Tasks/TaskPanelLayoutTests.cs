@@ -17,8 +17,8 @@ public class TaskPanelLayoutTests
     [InlineData(1280, 720, 0.7f)]
     public void Every_panel_fits_the_screen_reads_clearly_and_each_control_takes_the_pointer(int width, int height, float advance)
     {
-        using var screen = new ScreenSize(width, height, advance);
         using var host = new HeadlessHost();
+        ScreenSize.Set(width, height, advance);
         var scene = TaskPanelScene.Build(host, TaskPanelScene.Data(LevelTaskType.RemoveBomb));
         var station = scene.Stations[0];
         // Nothing in the screen bigger than 1920x1080 scale; two thirds on 1280x720.

@@ -47,8 +47,8 @@ public class ConfirmDialogBuilderTests
     [InlineData(1280, 720, 0.7f)]
     public void Both_answers_and_the_close_control_are_clickable_and_the_dialog_fits_the_screen(int width, int height, float advance)
     {
-        using var screen = new ScreenSize(width, height, advance);
         using var host = new HeadlessHost();
+        ScreenSize.Set(width, height, advance);
         var (confirm, events) = Scene(host);
         var answers = new List<string>();
         confirm.Show("Notice", "Require Impostor Level 5", () => answers.Add("yes"), () => answers.Add("no"));

@@ -3,23 +3,14 @@ using Skulk.Engine.UI;
 
 namespace Skulk.Content.Tests.Ui;
 
-/// <summary>Sets the screen size (and how wide text measures) for one test and puts the old ones back.</summary>
-internal sealed class ScreenSize : IDisposable
+/// <summary>Sets the current world's screen size and how wide its text measures.</summary>
+internal static class ScreenSize
 {
-    private readonly int _width = Screen.Width, _height = Screen.Height;
-    private readonly ITextMeasurer _measurer = TextMetrics.Measurer;
-
-    public ScreenSize(int width, int height, float advance = 0.55f)
+    public static void Set(int width, int height, float advance = 0.55f)
     {
-        Screen.Width = width;
-        Screen.Height = height;
-        TextMetrics.Measurer = new MonospaceTextMeasurer(advance);
-    }
-
-    public void Dispose()
-    {
-        Screen.Width = _width;
-        Screen.Height = _height;
-        TextMetrics.Measurer = _measurer;
+        var world = World.Current;
+        world.Surface.Width = width;
+        world.Surface.Height = height;
+        world.TextMetrics.Measurer = new MonospaceTextMeasurer(advance);
     }
 }

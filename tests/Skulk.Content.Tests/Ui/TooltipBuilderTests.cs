@@ -12,8 +12,8 @@ public class TooltipBuilderTests
     [InlineData(1280, 720)]
     public void The_strip_shows_near_the_top_lets_clicks_through_and_hides_after_its_time(int width, int height)
     {
-        using var screen = new ScreenSize(width, height);
         using var host = new HeadlessHost();
+        ScreenSize.Set(width, height);
         var canvas = UiKit.Canvas("HudCanvas", 50);
         var tooltip = TooltipBuilder.Build(canvas.RectTransform);
         var events = host.World.GetSystem<UIEventSystem>();

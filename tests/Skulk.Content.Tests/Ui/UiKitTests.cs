@@ -34,23 +34,16 @@ public class UiKitTests
     public void An_icon_button_shows_its_sprite_beside_the_label_and_goes_without_one_that_is_missing()
     {
         using var host = new HeadlessHost();
-        SpriteRegistry.Register(new SpriteAtlas("KitTest").Add(new Sprite("icon_video", "kit", new Rect(0, 0, 64, 64))));
-        try
-        {
-            var canvas = UiKit.Canvas("Menu", 0);
-            var size = new Vector2(420f, 130f);
-            var video = UiKit.IconButton(canvas.RectTransform, "icon_video", "x3 Gold", UiRole.Positive, size);
-            var plain = UiKit.IconButton(canvas.RectTransform, "icon_missing", "x3 Gold", UiRole.Positive, size);
-            host.Step();
+        host.World.Sprites.Register(new SpriteAtlas("KitTest").Add(new Sprite("icon_video", "kit", new Rect(0, 0, 64, 64))));
+        var canvas = UiKit.Canvas("Menu", 0);
+        var size = new Vector2(420f, 130f);
+        var video = UiKit.IconButton(canvas.RectTransform, "icon_video", "x3 Gold", UiRole.Positive, size);
+        var plain = UiKit.IconButton(canvas.RectTransform, "icon_missing", "x3 Gold", UiRole.Positive, size);
+        host.Step();
 
-            Assert.Equal("icon_video", video.Icon!.Sprite!.Name);
-            Assert.True(video.Icon.RectTransform.ScreenRect.XMax <= video.Label.RectTransform.ScreenRect.XMin);
-            Assert.Null(plain.Icon);
-            Assert.True(plain.Label.RectTransform.Size.X > video.Label.RectTransform.Size.X);
-        }
-        finally
-        {
-            SpriteRegistry.Register(new SpriteAtlas("KitTest"));
-        }
+        Assert.Equal("icon_video", video.Icon!.Sprite!.Name);
+        Assert.True(video.Icon.RectTransform.ScreenRect.XMax <= video.Label.RectTransform.ScreenRect.XMin);
+        Assert.Null(plain.Icon);
+        Assert.True(plain.Label.RectTransform.Size.X > video.Label.RectTransform.Size.X);
     }
 }

@@ -54,6 +54,8 @@ public class ProcessTests
     [InlineData("--headless")]
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--bogus")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "   ")]
     public void Wrong_options_print_the_usage_and_exit_2(params string[] args)
     {
         var (code, _, err) = Run(false, args);

@@ -2,8 +2,8 @@ using Raylib_cs;
 using Skulk.Desktop.Hosting;
 using Skulk.Desktop.Rendering;
 using Skulk.Desktop.UI;
-using Skulk.Engine.UI;
 using Skulk.Engine.Core;
+using Skulk.Engine.UI;
 
 namespace Skulk.Desktop.Tests.Rendering;
 
@@ -38,10 +38,10 @@ public sealed class GraphicsFixture : IDisposable
 
     internal UIRenderer UI { get; } = null!;
 
-    /// <summary>Lays text out with the real font from here on (the headless default is an estimate).</summary>
-    public void UseRealFont()
+    /// <summary>Lays the world's text out with the real font from here on (the headless default is an estimate).</summary>
+    public void UseRealFont(World world)
     {
-        if (Available) TextMetrics.Measurer = Fonts;
+        if (Available) world.TextMetrics.Measurer = Fonts;
     }
 
     public const string NoDisplay = "needs a display (run the tests under xvfb-run)";
@@ -49,8 +49,8 @@ public sealed class GraphicsFixture : IDisposable
     /// <summary>Draws the world as its main camera sees it and returns the picture.</summary>
     internal Picture Render(World world, Action? overlay = null)
     {
-        Screen.Width = Width;
-        Screen.Height = Height;
+        world.Surface.Width = Width;
+        world.Surface.Height = Height;
         UI.Prepare(world);
         Capture.Draw(Width, Height, () =>
         {
@@ -64,7 +64,6 @@ public sealed class GraphicsFixture : IDisposable
     public void Dispose()
     {
         if (!Available) return;
-        TextMetrics.Measurer = null!;
         Renderer.Dispose();
         Capture.Dispose();
         UI.Dispose();

@@ -10,8 +10,6 @@ public class ScriptRunnerTests
 {
     private static (HeadlessHost Host, ScriptRunner Runner, StringWriter Output) Start()
     {
-        Screen.Width = 1920;
-        Screen.Height = 1080;
         var host = new HeadlessHost();
         new SampleStartup().Start(host.World, new StartupOptions());
         var output = new StringWriter();

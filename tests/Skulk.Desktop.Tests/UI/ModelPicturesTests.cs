@@ -17,9 +17,9 @@ public class ModelPicturesTests(GraphicsFixture gfx)
     /// <summary>A world with the model templates and one sprite image in the middle of the screen.</summary>
     private static HeadlessHost Show(string spriteName, out Rect screen)
     {
+        var host = new HeadlessHost();
         Screen.Width = GraphicsFixture.Width;
         Screen.Height = GraphicsFixture.Height;
-        var host = new HeadlessHost();
         ModelTemplates.Register(host.World.Resources);
         EmojiSprites.Register(host.World.Resources);
         var sprite = ModelSprites.CreateAtlas().GetSprite(spriteName) ?? EmojiSprites.Atlas.GetSprite(spriteName)!;
@@ -95,9 +95,9 @@ public class ModelPicturesTests(GraphicsFixture gfx)
     public void Every_model_icon_and_a_missing_model_draw_without_fault()
     {
         Skip.IfNot(gfx.Available, GraphicsFixture.NoDisplay);
+        using var host = new HeadlessHost();
         Screen.Width = GraphicsFixture.Width;
         Screen.Height = GraphicsFixture.Height;
-        using var host = new HeadlessHost();
         ModelTemplates.Register(host.World.Resources);
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         var images = new List<Image>();

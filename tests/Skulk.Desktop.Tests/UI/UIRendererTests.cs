@@ -14,10 +14,10 @@ public class UIRendererTests(GraphicsFixture gfx)
 {
     private HeadlessHost Sample()
     {
-        gfx.UseRealFont();
+        var host = new HeadlessHost();
+        gfx.UseRealFont(host.World);
         Screen.Width = GraphicsFixture.Width;
         Screen.Height = GraphicsFixture.Height;
-        var host = new HeadlessHost();
         new SampleStartup().Start(host.World, new StartupOptions());
         host.Step();
         return host;

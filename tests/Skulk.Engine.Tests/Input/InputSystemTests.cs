@@ -48,11 +48,14 @@ public class InputSystemTests
     }
 
     [Fact]
-    public void The_host_can_bind_other_movement_keys()
+    public void Rebinding_the_move_actions_changes_the_movement_keys()
     {
         using var host = new HeadlessHost();
         var input = host.World.GetSystem<InputSystem>();
-        input.BindMoveKeys((Key.I, Key.K, Key.J, Key.L));
+        input.Actions.Rebind(InputActions.MoveUp, "I");
+        input.Actions.Rebind(InputActions.MoveDown, "K");
+        input.Actions.Rebind(InputActions.MoveLeft, "J");
+        input.Actions.Rebind(InputActions.MoveRight, "L");
 
         input.SetKey(Key.W, true);
         input.SetKey(Key.L, true);

@@ -49,28 +49,21 @@ public class PreferencesTests
     {
         using var dir = new TempFolder();
         int writes = 0;
-        SafeFile.BeforeRename = _ => writes++;
-        try
+        using (var host = new HeadlessHost(dataDir: dir.Path))
         {
-            using (var host = new HeadlessHost(dataDir: dir.Path))
-            {
-                host.Step();
-                Assert.Equal(0, writes);
-                for (int i = 0; i < 10; i++) Prefs.SetInt("gold", i);
-                Assert.False(File.Exists(dir.File(Preferences.FileName)));
-                host.Step();
-                Assert.Equal(1, writes);
-                Prefs.SetInt("gold", 9);
-                host.Step();
-                Assert.Equal(1, writes);
-                Prefs.SetInt("gold", 10);
-            }
-            Assert.Equal(2, writes);
+            host.World.Prefs.BeforeRename = _ => writes++;
+            host.Step();
+            Assert.Equal(0, writes);
+            for (int i = 0; i < 10; i++) Prefs.SetInt("gold", i);
+            Assert.False(File.Exists(dir.File(Preferences.FileName)));
+            host.Step();
+            Assert.Equal(1, writes);
+            Prefs.SetInt("gold", 9);
+            host.Step();
+            Assert.Equal(1, writes);
+            Prefs.SetInt("gold", 10);
         }
-        finally
-        {
-            SafeFile.BeforeRename = null;
-        }
+        Assert.Equal(2, writes);
         using var again = new HeadlessHost(dataDir: dir.Path);
         Assert.Equal(10, Prefs.GetInt("gold"));
     }
@@ -100,6 +93,11 @@ public class PreferencesTests
         { "null", System.Text.Encoding.UTF8.GetBytes("null") },
         { "wrong types", System.Text.Encoding.UTF8.GetBytes("""{"ints": {"music": "loud"}}""") },
         { "not an object", System.Text.Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        { "bad UTF-8 in a name", [.. "{\"ints\": {\"mu"u8, 0xC3, 0x28, .. "sic\": 1}}"u8] },
+        { "bad UTF-8 in a value", [.. "{\"strings\": {\"kestoConfig\": \"ab"u8, 0xFF, .. "\"}}"u8] },
+        { "a key twice", System.Text.Encoding.UTF8.GetBytes("""{"ints": {"music": 1, "music": 0}}""") },
+        { "a member twice", System.Text.Encoding.UTF8.GetBytes("""{"ints": {}, "ints": {"music": 1}}""") },
+        { "over 1 MB", System.Text.Encoding.UTF8.GetBytes("{\"strings\": {\"x\": \"" + new string('a', Preferences.MaxFileBytes) + "\"}}") },
     };
 
     [Theory]
@@ -131,6 +129,43 @@ public class PreferencesTests
         Assert.Equal(0, Prefs.GetInt("music", -1));
         Assert.False(again.World.Prefs.Recovered);
         Assert.Equal(0, Errors(again));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_before_the_text_is_read_as_text()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllBytes(dir.File("prefs.json"), [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(Good)]);
+        using var host = new HeadlessHost(dataDir: dir.Path);
+        Assert.Equal(1, Prefs.GetInt("music"));
+        Assert.Equal(0, Errors(host));
+    }
+
+    [Fact]
+    public void A_file_whose_value_fails_its_check_never_becomes_the_backup()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("prefs.json"), """{"strings": {"kestoConfig": "bad"}}""");
+        File.WriteAllText(dir.File("prefs.json.bak"), Good);
+        using var host = new HeadlessHost(dataDir: dir.Path);
+        host.World.Prefs.RegisterCheck("kestoConfig", v => v != "bad");
+
+        // The owner of the value recovers it; the first write leaves the backup as it was.
+        Prefs.SetString("kestoConfig", "good again");
+        host.Step();
+        Assert.Equal(Good, File.ReadAllText(dir.File("prefs.json.bak")));
+
+        // From now on the file on disk is good, and the next write keeps it as the backup.
+        Prefs.SetInt("music", 0);
+        host.Step();
+        Assert.Contains("good again", File.ReadAllText(dir.File("prefs.json.bak")), StringComparison.Ordinal);
+
+        // A value that fails its check is still written, but that file is not kept as the backup.
+        Prefs.SetString("kestoConfig", "bad");
+        host.Step();
+        Prefs.SetInt("music", 1);
+        host.Step();
+        Assert.Contains("good again", File.ReadAllText(dir.File("prefs.json.bak")), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -182,31 +217,25 @@ public class PreferencesTests
         File.WriteAllText(dir.File("prefs.json"), Good);
         using var host = new HeadlessHost(dataDir: dir.Path);
         int attempts = 0;
-        SafeFile.BeforeRename = _ =>
+        host.World.Prefs.BeforeRename = _ =>
         {
             attempts++;
             throw new IOException("power cut");
         };
-        try
-        {
-            Prefs.SetInt("music", 0);
-            host.Step();
-            Assert.Equal(Good, File.ReadAllText(dir.File("prefs.json")));
-            Assert.False(File.Exists(dir.File("prefs.json.bak")));
-            Assert.Equal(0, Prefs.GetInt("music"));
-            Assert.True(host.Logged("power cut"));
+        Prefs.SetInt("music", 0);
+        host.Step();
+        Assert.Equal(Good, File.ReadAllText(dir.File("prefs.json")));
+        Assert.False(File.Exists(dir.File("prefs.json.bak")));
+        Assert.Equal(0, Prefs.GetInt("music"));
+        Assert.True(host.Logged("power cut"));
 
-            // A failing disk is retried now and then, not every frame, and said once.
-            host.RunFor(0.5f);
-            Assert.Equal(1, attempts);
-            host.RunFor(1f);
-            Assert.Equal(2, attempts);
-            Assert.Equal(1, Errors(host));
-        }
-        finally
-        {
-            SafeFile.BeforeRename = null;
-        }
+        // A failing disk is retried now and then, not every frame, and said once.
+        host.RunFor(0.5f);
+        Assert.Equal(1, attempts);
+        host.RunFor(1f);
+        Assert.Equal(2, attempts);
+        Assert.Equal(1, Errors(host));
+        host.World.Prefs.BeforeRename = null;
         Prefs.Save();
         Assert.Contains("\"music\": 0", File.ReadAllText(dir.File("prefs.json")), StringComparison.Ordinal);
         Assert.Equal(Good, File.ReadAllText(dir.File("prefs.json.bak")));

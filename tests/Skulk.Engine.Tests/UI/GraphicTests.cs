@@ -102,41 +102,28 @@ public class GraphicTests
         text.FontSize = 10f;
         text.Value = "ab cd ef";
         Assert.Single(text.Layout.Lines);
-        try
-        {
-            TextMetrics.Measurer = new MonospaceTextMeasurer(advance: 3f);
-            Assert.Equal(["ab", "cd", "ef"], text.Layout.Lines.Select(l => l.Content));
-        }
-        finally
-        {
-            TextMetrics.Measurer = new MonospaceTextMeasurer();
-        }
+        kit.Host.World.TextMetrics.Measurer = new MonospaceTextMeasurer(advance: 3f);
+        Assert.Equal(["ab", "cd", "ef"], text.Layout.Lines.Select(l => l.Content));
     }
 
     [Fact]
     public void Sprites_are_found_by_name_in_their_atlas_and_across_atlases()
     {
-        try
-        {
-            var emoji = new SpriteAtlas("emoji")
-                .Add(new Sprite("emoji_demon", "emoji.png", new Rect(0, 0, 64, 64)))
-                .Add(new Sprite("emoji_fear", "emoji.png", new Rect(64, 0, 64, 64)));
-            var skins = new SpriteAtlas("skins").Add(new Sprite("cs_3", "", new Rect(0, 0, 256, 256), modelSource: "Skin_3"));
-            SpriteRegistry.Register(emoji);
-            SpriteRegistry.Register(skins);
-            skins.Add(new Sprite("cs_4", "", new Rect(0, 0, 256, 256), modelSource: "Skin_4"));
+        var sprites = new SpriteRegistry();
+        var emoji = new SpriteAtlas("emoji")
+            .Add(new Sprite("emoji_demon", "emoji.png", new Rect(0, 0, 64, 64)))
+            .Add(new Sprite("emoji_fear", "emoji.png", new Rect(64, 0, 64, 64)));
+        var skins = new SpriteAtlas("skins").Add(new Sprite("cs_3", "", new Rect(0, 0, 256, 256), modelSource: "Skin_3"));
+        sprites.Register(emoji);
+        sprites.Register(skins);
+        skins.Add(new Sprite("cs_4", "", new Rect(0, 0, 256, 256), modelSource: "Skin_4"));
 
-            Assert.Equal(64f, emoji.GetSprite("emoji_fear")!.Rect.X);
-            Assert.Null(emoji.GetSprite("emoji_happy"));
-            Assert.Equal("Skin_4", SpriteRegistry.Find("cs_4")!.ModelSource);
-            Assert.Same(emoji, SpriteRegistry.FindAtlas("emoji"));
-            Assert.Null(SpriteRegistry.Find("w_99"));
-            Assert.Throws<ArgumentException>(() => new Sprite("", "x", default));
-        }
-        finally
-        {
-            SpriteRegistry.Clear();
-        }
+        Assert.Equal(64f, emoji.GetSprite("emoji_fear")!.Rect.X);
+        Assert.Null(emoji.GetSprite("emoji_happy"));
+        Assert.Equal("Skin_4", sprites.Find("cs_4")!.ModelSource);
+        Assert.Same(emoji, sprites.FindAtlas("emoji"));
+        Assert.Null(sprites.Find("w_99"));
+        Assert.Throws<ArgumentException>(() => new Sprite("", "x", default));
     }
 
     [Fact]

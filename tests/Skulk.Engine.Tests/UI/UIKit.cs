@@ -9,12 +9,10 @@ namespace Skulk.Engine.Tests.UI;
 /// <summary>A headless host with a screen size of its own and shortcuts for building UI.</summary>
 internal sealed class UIKit : IDisposable
 {
-    private readonly int _oldWidth = Screen.Width, _oldHeight = Screen.Height;
-
     public UIKit(int width = 1920, int height = 1080)
     {
-        SetScreen(width, height);
         Host = new HeadlessHost();
+        SetScreen(width, height);
         Input = Host.World.GetSystem<InputSystem>();
         Events = Host.World.GetSystem<UIEventSystem>();
     }
@@ -87,7 +85,6 @@ internal sealed class UIKit : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SetScreen(_oldWidth, _oldHeight);
     }
 }
 

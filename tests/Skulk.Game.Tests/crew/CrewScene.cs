@@ -75,6 +75,7 @@ internal sealed class CrewScene
     public void StartLevel()
     {
         Level.Load();
+        GameManager.Instance.Outcome.CountCrew();
         PanelCrewUI.Instance.Init();
     }
 

@@ -112,6 +112,13 @@ internal sealed class EndScene
         GameModels.SetMaxLevelImpostor(level);
     }
 
+    /// <summary>Wins the running level and runs the celebration until the win popup opens.</summary>
+    public void WinLevel(HeadlessHost host)
+    {
+        Game.Win();
+        Assert.True(host.RunUntil(() => Win.PopupBase!.IsShow, 5f), "the win popup never opened");
+    }
+
     public static PopupBase Popup(GameObject dialog)
     {
         var popup = dialog.AddComponent<PopupBase>();

@@ -62,7 +62,7 @@ public class PopupWinTests
             using var host = new HeadlessHost(seed);
             var scene = EndScene.Build(host);
             scene.PlayImpostor(1);
-            scene.Win.Show();
+            scene.WinLevel(host);
             return scene.Win.TotalGold;
         }
 
@@ -84,7 +84,7 @@ public class PopupWinTests
         scene.PlayImpostor(6);
         GameModels.CurrentLevel = 2;
 
-        scene.Win.Show();
+        scene.WinLevel(host);
 
         Assert.Equal(6, GameModels.GetGameData.MaxLevel);
         Assert.Equal(scene.Win.TotalGold, GameModels.GetGameData.Gold);
@@ -96,7 +96,7 @@ public class PopupWinTests
         using var host = new HeadlessHost();
         var scene = EndScene.Build(host);
         scene.PlayImpostor(1);
-        scene.Win.Show();
+        scene.WinLevel(host);
         int paid = scene.Win.TotalGold;
 
         // Closed before its end: nothing.
@@ -127,7 +127,7 @@ public class PopupWinTests
         Fetch(host, remote);
         scene.PlayImpostor(level);
 
-        scene.Win.Show();
+        scene.WinLevel(host);
 
         Assert.Equal(asked, scene.Rate.PopupBase!.IsShow);
     }
@@ -141,7 +141,7 @@ public class PopupWinTests
         scene.Game.GameType = GameEnum.GameType.Crew;
         GameModels.SetMaxLevelImpostor(5);
 
-        scene.Win.Show();
+        scene.WinLevel(host);
 
         Assert.False(scene.Rate.PopupBase!.IsShow);
     }
@@ -155,7 +155,7 @@ public class PopupWinTests
         var start = coins.GoldList.ConvertAll(c => c.Position);
         scene.PlayImpostor(1);
 
-        scene.Win.Show();
+        scene.WinLevel(host);
         host.RunFor(0.55f);
         Assert.True(coins.Panel!.ActiveSelf);
         Assert.Equal(start, coins.GoldList.ConvertAll(c => c.Position));

@@ -90,6 +90,7 @@ internal sealed class MeetingScene
         // The level hands out roles and names 0.1 s after it loads; the crew panel counts at 0.12 s.
         end.Level!.Load();
         host.RunFor(0.15f);
+        GameManager.Instance.Outcome.CountCrew();
         PanelCrewUI.Instance.Init();
         CameraManager.Instance.SetTarget(end.Game.Player!.Transform);
         return new MeetingScene { End = end, Sound = sound, Crew = crew, Alarm = alarm, Choice = choice, Result = result };

@@ -23,6 +23,7 @@ public class PopupVoteResultTests
         scene.Game.GameType = GameEnum.GameType.Impostor;
         scene.Avatar();
         var crew = new List<MiniCrew> { EndScene.Crewmate("Red"), EndScene.Crewmate("Blue"), EndScene.Crewmate("Lime") };
+        scene.Game.Outcome.CountCrew();
         crew[2].Death();
 
         var vote = scene.Flow.Vote;

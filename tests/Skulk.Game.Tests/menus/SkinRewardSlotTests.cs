@@ -54,7 +54,7 @@ public class SkinRewardSlotTests
         Own(owned);
         for (int i = 0; i < earlierWins; i++) SkinCrewModels.Progress(owned);
 
-        r.Scene.Win.Show();
+        r.Scene.WinLevel(host);
         host.RunFor(0.6f);
 
         Assert.Equal(owned, r.Slot.Skin!.Id);
@@ -75,7 +75,7 @@ public class SkinRewardSlotTests
         var r = Build(host);
         for (int i = 0; i < 4; i++) SkinCrewModels.Progress(0);
 
-        r.Scene.Win.Show();
+        r.Scene.WinLevel(host);
 
         Assert.True(SkinCrewModels.IsBuy(0));
         Assert.False(r.Slot.ProgressBar!.ActiveSelf || r.Slot.ButtonWatchAds!.ActiveSelf);
@@ -93,7 +93,7 @@ public class SkinRewardSlotTests
         Own(last);
         for (int i = 1; i < SkinCrewModels.SkinList[last].LevelUnlock; i++) SkinCrewModels.Progress(last);
 
-        r.Scene.Win.Show();
+        r.Scene.WinLevel(host);
 
         Assert.True(SkinCrewModels.IsBuyAllSkin());
         Assert.False(r.Slot.GameObject.ActiveSelf);
@@ -105,7 +105,7 @@ public class SkinRewardSlotTests
     {
         using var host = new HeadlessHost();
         var r = Build(host);
-        r.Scene.Win.Show();
+        r.Scene.WinLevel(host);
 
         r.Slot.OnClickWatchAds();
         host.RunFor(6f);

@@ -78,7 +78,9 @@ public class KestoSaveTests
 
         var save = KestoSave.KestoConfig;
         Assert.False(soundCalled);
-        Assert.Equal((0, 1), (save.GameData.MaxLevel, save.GameData.MaxLevelCrew));
+        // Past the first-run step there is no Impostor level 0 to start: the load corrects it to 1.
+        Assert.Equal((1, 1), (save.GameData.MaxLevel, save.GameData.MaxLevelCrew));
+        Assert.True(host.Logged("Saved progress corrected: GameData.MaxLevel 0 -> 1."));
         Assert.Null(save.PlayerData.Username);
         Assert.Empty(save.WeaponData.Owners);
         Assert.Equal([0], save.SkyBoxData.Owners);

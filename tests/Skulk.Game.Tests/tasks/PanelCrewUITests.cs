@@ -43,11 +43,11 @@ public class PanelCrewUITests
         Assert.Equal("6", panel.TxtNumberCrew!.Value);
         Assert.Equal("Level 1", panel.TxtLevel!.Value);
 
-        for (int i = 0; i < 5; i++) panel.UpdateCrew();
+        for (int i = 0; i < 5; i++) scene.Game.Outcome.CrewDown();
         Assert.False(scene.Flow.WinEffect.Panel!.ActiveSelf);
-        panel.UpdateCrew();
+        scene.Game.Outcome.CrewDown();
         Assert.True(scene.Flow.WinEffect.Panel.ActiveSelf);
-        panel.UpdateCrew();
+        scene.Game.Outcome.CrewDown();
         Assert.Equal(0, panel.TotalCrew);
         Assert.Equal("0", panel.TxtNumberCrew.Value);
 
@@ -64,10 +64,10 @@ public class PanelCrewUITests
         var player = scene.Game.Player!;
         player.Transform.Position = new Vector3(7, 0.51f, -2);
 
-        for (int i = 0; i < 3; i++) panel.UpdateCrew();
+        for (int i = 0; i < 3; i++) scene.Game.Outcome.CrewDown();
         Assert.False(player.IsDeath);
         Assert.False(panel.IsImpostorAlive);
-        panel.UpdateCrew();
+        scene.Game.Outcome.CrewDown();
 
         Assert.True(panel.IsImpostorAlive);
         Assert.Equal(GameEnum.LoseType.ImposterKilled, scene.Game.LoseType);

@@ -1,0 +1,62 @@
+using Skulk.Engine.Core;
+
+namespace Skulk.Game.Flow;
+
+/// <summary>
+/// The scene singletons of one world, one per type. A cached instance belongs to the scene it
+/// was found in: after a scene load the next access looks again, so a destroyed scene's
+/// manager is never handed out.
+/// </summary>
+public sealed class SceneSingletons
+{
+    private readonly Dictionary<Type, Entry> _entries = new();
+
+    /// <summary>The scene's T; when none is placed at all, an empty stand-in is made.</summary>
+    public T Get<T>(World world) where T : MonoBase, new()
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var scene = world.Scenes.Active;
+        var entry = EntryOf(typeof(T));
+        if (Component.Alive(entry.Instance) && ReferenceEquals(entry.Scene, scene)) return (T)entry.Instance!;
+
+        entry.Scene = scene;
+        // A dialog placed switched off is still the scene's own, with its scene data; an
+        // empty stand-in would have none, so it is only made when nothing is placed at all.
+        T? found = world.FindObjectOfType<T>() ?? world.FindObjectOfType<T>(includeInactive: true);
+        entry.IsStandIn = found is null;
+        found ??= new GameObject("(singleton) " + typeof(T).Name).AddComponent<T>();
+        entry.Instance = found;
+        return found;
+    }
+
+    /// <summary>A placed one that wakes after an early access made a stand-in (a level's manager
+    /// asked for on the menu) takes over, so the real one is never passed by.</summary>
+    public void Awoke<T>(T woken) where T : MonoBase
+    {
+        ArgumentNullException.ThrowIfNull(woken);
+        if (!_entries.TryGetValue(typeof(T), out var entry)) return;
+        if (!entry.IsStandIn || ReferenceEquals(entry.Instance, woken) || !Component.Alive(entry.Instance)) return;
+        var standIn = entry.Instance!;
+        entry.Instance = woken;
+        entry.Scene = woken.World.Scenes.Active;
+        entry.IsStandIn = false;
+        GameObject.Destroy(standIn.GameObject);
+    }
+
+    private Entry EntryOf(Type type)
+    {
+        if (!_entries.TryGetValue(type, out var entry))
+        {
+            entry = new Entry();
+            _entries[type] = entry;
+        }
+        return entry;
+    }
+
+    private sealed class Entry
+    {
+        public MonoBase? Instance;
+        public Scene? Scene;
+        public bool IsStandIn;
+    }
+}
