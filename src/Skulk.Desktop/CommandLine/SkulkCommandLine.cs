@@ -33,6 +33,7 @@ public static class SkulkCommandLine
     private static readonly Option<bool> Headless = new("--headless") { Description = "run the script with no window" };
     private static readonly Option<bool> Sample = new("--sample") { Description = "show the engine sample scene instead of the game" };
     private static readonly Option<bool> Dark = new("--dark") { Description = "sample scene: the dark variant" };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "a bot plays (from the menu, or the --mode level)" };
 
     /// <summary>Parses <paramref name="args"/>. Returns null with <paramref name="options"/> set when
     /// the game should start, else the exit code after printing help or the error and usage.</summary>
@@ -69,7 +70,7 @@ public static class SkulkCommandLine
     private static RootCommand Build()
     {
         var root = new RootCommand("Skulk, a party game of crews and impostors.");
-        foreach (var o in new Option[] { DataDir, Windowed, Fullscreen, Size, Seed, Mute, Mode, Level, Screenshot, After, Ads, Script, Headless, Sample, Dark })
+        foreach (var o in new Option[] { DataDir, Windowed, Fullscreen, Size, Seed, Mute, Mode, Level, Screenshot, After, Ads, Script, Headless, Sample, Dark, Autoplay })
             root.Options.Add(o);
         return root;
     }
@@ -93,6 +94,7 @@ public static class SkulkCommandLine
         bool headless = r.GetValue(Headless);
         if (headless && script is null) throw new FormatException("--headless needs --script.");
         if (headless && shot is not null) throw new FormatException("--screenshot needs a window; drop --headless.");
+        if (r.GetValue(Autoplay) && script is not null) throw new FormatException("--autoplay and --script exclude each other: one player at a time.");
         var dataDir = r.GetValue(DataDir);
         // A blank folder would quietly fall back to the player's real data folder.
         if (dataDir is not null && string.IsNullOrWhiteSpace(dataDir)) throw new FormatException("--data-dir needs a folder name.");
@@ -113,6 +115,7 @@ public static class SkulkCommandLine
             Headless = headless,
             Sample = r.GetValue(Sample) || r.GetValue(Dark),
             Dark = r.GetValue(Dark),
+            Autoplay = r.GetValue(Autoplay),
         };
     }
 

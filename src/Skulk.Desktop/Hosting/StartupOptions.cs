@@ -30,4 +30,7 @@ public sealed record StartupOptions
     public bool Sample { get; init; }
 
     public bool Dark { get; init; }
+
+    /// <summary>A bot plays instead of the player: a demo to watch.</summary>
+    public bool Autoplay { get; init; }
 }

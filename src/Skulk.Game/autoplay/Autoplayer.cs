@@ -51,6 +51,7 @@ public sealed class Autoplayer : Behaviour
         if (Options.OneLevel && Outcome != AutoplayOutcome.Running) return;
         var game = World.FindObjectOfType<GameManager>();
         if (game is null) return;
+        if (CloseSponsorCard()) return;
         if (CheckOutcome(game)) return;
         var level = World.FindObjectOfType<LevelManager>();
         bool playable = level is not null && Component.Alive(game.Player)
@@ -111,6 +112,10 @@ public sealed class Autoplayer : Behaviour
                 Outcome = won ? AutoplayOutcome.Won : AutoplayOutcome.Lost;
                 Reason = won ? "" : game.LoseType.ToString();
                 LevelEnd = (float)World.Clock.TimeAsDouble;
+                if (Trace is not null)
+                    foreach (var room in World.FindObjectsOfType<Crew.Room>())
+                        foreach (var c in room.MiniCrewList)
+                            Trace($"end: {room.GameObject.Name} holds {c.Profile?.Name} dead={c.IsDeath} at {c.Transform.Position} found={c.IsDeathDetection}");
             }
             if (!Options.OneLevel) MoveOn(won ? win!.Touch : null, lose);
         }
@@ -130,6 +135,24 @@ public sealed class Autoplayer : Behaviour
             button = popup.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name.Contains("Replay", StringComparison.Ordinal));
         if (button is not null) _bot!.Hands.Click(button);
     }
+
+    private float _lastClose = -10f;
+
+    /// <summary>A sponsor card between levels is closed as a player would; rewarded videos are never asked for.</summary>
+    private bool CloseSponsorCard()
+    {
+        float now = (float)World.Clock.TimeAsDouble;
+        foreach (var b in World.FindObjectsOfType<Button>())
+        {
+            if (b.GameObject.Name != SponsorClose || !b.GameObject.ActiveInHierarchy) continue;
+            if (now - _lastClose > 1f && _bot!.Hands.Click(b)) _lastClose = now;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The close button of an interstitial sponsor card.</summary>
+    private const string SponsorClose = "ButtonContinue";
 
     private void PressModeButton()
     {

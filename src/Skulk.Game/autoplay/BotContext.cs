@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.UI;
+using Skulk.Game.Avatar;
 using Skulk.Game.Crew;
 
 namespace Skulk.Game.Autoplay;
@@ -42,10 +43,12 @@ internal sealed class BotContext
 
     public BotPilot Pilot { get; }
 
-    /// <summary>Presses a world button: the press key when it is the one in range, else a tap on it.</summary>
+    /// <summary>Presses a world button: the press key when it is the one nearest the avatar, else a tap on it.</summary>
     public void Press(Button button)
     {
-        if (!Hands.Click(button)) Hands.PressNearest();
+        var ui = World.GetSystem<UIEventSystem>();
+        if (AvatarOnScreen.TryGet(World, out var from) && WorldButtons.Nearest(ui, from) == button) Hands.PressNearest();
+        else Hands.Click(button);
     }
 
     private readonly Dictionary<Room, float> _noise = new();

@@ -39,7 +39,7 @@ public sealed class BotEyes(World world)
         var projector = world.FindSystem<UIEventSystem>()?.Projector;
         if (projector is null) return false;
         var s = projector.WorldToScreenPoint(point);
-        return s.Z > 0 && s.X >= 0 && s.Y >= 0 && s.X <= Screen.Width && s.Y <= Screen.Height;
+        return s.Z > 0 && s.X >= 0 && s.Y >= 0 && s.X <= world.Surface.Width && s.Y <= world.Surface.Height;
     }
 
     /// <summary>A crewmate the player can see: on the screen and, in the dark, lit by the view cone.</summary>
