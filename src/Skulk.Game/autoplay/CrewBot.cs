@@ -21,6 +21,8 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
     public IEnumerator Play()
     {
         var eyes = bot.Eyes;
+        // A player takes a moment to get their bearings.
+        for (int i = bot.Dice.Next(90); i > 0; i--) yield return null;
         while (true)
         {
             eyes.Look();

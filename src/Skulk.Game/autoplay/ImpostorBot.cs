@@ -15,6 +15,9 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
     /// <summary>Nobody the bot knows of may be this close to the victim (units, walking).</summary>
     private const float WitnessRoute = 9f;
 
+    /// <summary>A room kill needs every other crewmate at least this far away, walking.</summary>
+    private const float RoomKillClearance = 14f;
+
     /// <summary>A crewmate seen this recently counts as known for a room kill.</summary>
     private const float RecentSeconds = 4f;
 
@@ -24,6 +27,8 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
     public IEnumerator Play()
     {
         var eyes = bot.Eyes;
+        // A player takes a moment to get their bearings.
+        for (int i = bot.Dice.Next(90); i > 0; i--) yield return null;
         while (true)
         {
             eyes.Look();
@@ -65,14 +70,14 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
             }
             // Close in when a strike is on, otherwise keep a step behind so the button is near at hand.
             float gap = BotEyes.FlatDistance(eyes.Avatar, at);
-            if (strike || gap > FollowGap) bot.Pilot.Steer(eyes.Avatar, at);
+            if (strike || gap > _followGap) bot.Pilot.Steer(eyes.Avatar, at);
             else bot.Pilot.Release();
             for (int i = 0; i < bot.Reaim; i++) yield return null;
         }
     }
 
-    /// <summary>Gap kept to a crewmate walking inside a room.</summary>
-    private const float FollowGap = 2.2f;
+    /// <summary>Gap kept to a crewmate walking inside a room; each bot keeps its own.</summary>
+    private readonly float _followGap = 1.9f + 0.6f * (float)bot.Dice.NextDouble();
 
     /// <summary>The crewmates the HUD counter says are left.</summary>
     private static bool LastOne => Tasks.PanelCrewUI.Instance.TotalCrew <= 1;
@@ -141,6 +146,8 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
             if (room is not null)
             {
                 if (BotEyes.Contains(room, guess, 1.5f)) return false;
+                // Anyone a short walk from the room would find the body before the hunt is over.
+                if (eyes.RouteLength(guess, BotEyes.Centre(room)) < RoomKillClearance) return false;
                 // Walking toward the room: the next seconds of its walk cross the floor.
                 for (float t = 0.5f; t <= 4f; t += 0.5f)
                     if (BotEyes.Contains(room, guess + seen.Velocity * t, 0.5f)) return false;
