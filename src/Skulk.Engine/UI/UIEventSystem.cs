@@ -36,6 +36,11 @@ public sealed class UIEventSystem : EngineSystem
     /// <summary>The camera that world-space canvases without their own are seen through.</summary>
     public IScreenProjector? Projector { get; set; }
 
+    /// <summary>Any button of this world was clicked (by the pointer, or pressed from code or a key).</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void NoteClicked(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>Pixels a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 

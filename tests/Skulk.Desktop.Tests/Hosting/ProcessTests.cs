@@ -104,6 +104,18 @@ public class ProcessTests
     }
 
     [SkippableFact]
+    public void A_plain_start_keeps_the_sound_stack_quiet_and_tells_of_a_missing_device_in_one_line()
+    {
+        Skip.IfNot(Display.Present, "needs a display (run the tests under xvfb-run)");
+        var shot = Temp("frame.png");
+        var (code, output, err) = Run(true, "--data-dir", Temp("data"), "--size", "320x180", "--screenshot", shot, "--after", "0.3");
+        Assert.True(code == 0, err);
+        var lines = (output + err).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(lines, l => l.Contains("ALSA lib", StringComparison.Ordinal));
+        Assert.True(lines.Count(l => l.Contains("sound device", StringComparison.OrdinalIgnoreCase)) <= 1, string.Join('\n', lines));
+    }
+
+    [SkippableFact]
     public void A_screenshot_run_writes_a_png_into_a_new_folder_and_exits_0()
     {
         Skip.IfNot(Display.Present, "needs a display (run the tests under xvfb-run)");

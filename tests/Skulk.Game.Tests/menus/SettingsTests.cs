@@ -69,13 +69,15 @@ public class SettingsTests
         Assert.Equal(("Music On", false), (s.Popup.SettingMusic.TxtText.Value, s.Popup.SettingMusic.LineOff!.ActiveSelf));
         Assert.Equal(1, Prefs.GetInt("sound"));
         Assert.Equal(1, Prefs.GetInt("music"));
-        Assert.True(sound.IsMusicPlay("mfx_music_background"));
+        // No level is on screen: the menu's track starts, not the level's.
+        Assert.True(sound.IsMusicPlay("mfx_bonus"));
+        Assert.False(sound.IsMusicPlay("mfx_music_background"));
 
         s.Popup.SettingMusic.OnClick();
         s.Popup.SettingSound.OnClick();
         Assert.Equal(0, Prefs.GetInt("music"));
         Assert.Equal(0, Prefs.GetInt("sound"));
-        Assert.False(sound.IsMusicPlay("mfx_music_background"));
+        Assert.False(sound.IsMusicPlay("mfx_bonus"));
         Assert.Equal("Sound Off", s.Popup.SettingSound.TxtText.Value);
     }
 
