@@ -11,8 +11,16 @@ namespace Skulk.Game.Autoplay;
 /// </summary>
 public sealed class BotHands(World world)
 {
-    /// <summary>The key a player presses for the nearest world button (kill, hatch).</summary>
-    public Key PressKey { get; set; } = Key.Space;
+    /// <summary>The first unmodified binding of the "press" action, as the player has bound it.</summary>
+    public Key PressKey
+    {
+        get
+        {
+            foreach (var b in Input.Actions[InputActions.Press].Bindings)
+                if (b.Modifiers == KeyModifiers.None) return b.Key;
+            return Key.Space;
+        }
+    }
 
     private InputSystem Input => world.GetSystem<InputSystem>();
 
