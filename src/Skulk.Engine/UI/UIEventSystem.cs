@@ -57,7 +57,13 @@ public sealed class UIEventSystem : EngineSystem
     public ReadOnlySpan<UIDrawItem> DrawItems => Tree.Items;
 
     /// <summary>Places layouts and rebuilds the draw list now (the frame does it on its own).</summary>
-    public void Rebuild() => Tree.Rebuild(World.FindSystem<InputSystem>()?.TouchControlsEnabled ?? true);
+    public void Rebuild()
+    {
+        Tree.Rebuild(TouchControlsOn);
+        Tree.MarkBuilt(World.ChangeStamp);
+    }
+
+    private bool TouchControlsOn => World.FindSystem<InputSystem>()?.TouchControlsEnabled ?? true;
 
     /// <summary>The object of the top-most raycast target at a screen point, as the UI stands now.</summary>
     public GameObject? RaycastAt(Vector2 screen)
@@ -122,7 +128,9 @@ public sealed class UIEventSystem : EngineSystem
         bool typingBefore = FocusedField() is not null;
         if (input.PointerPresent || _pointer.Active || _hover.Count > 0 || input.PointerPressedThisFrame)
         {
-            Rebuild();
+            // The list built after the last frame's updates is what the player sees; build again
+            // only when something has moved since.
+            if (!Tree.IsCurrent(World.ChangeStamp, TouchControlsOn)) Rebuild();
             ProcessPointer(input);
         }
         var field = FocusedField();
