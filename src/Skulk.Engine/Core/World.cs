@@ -33,7 +33,7 @@ public sealed class World : IDisposable
     {
         Options = options;
         s_current.Value = this;
-        Log = new LogSink(options.DataDir, options.EchoLogToConsole, options.LogFileLimitBytes);
+        Log = new LogSink(options.DataDir, options.EchoLogToConsole, options.LogFileLimitBytes, options.EchoErrorsToConsole);
         Clock = new GameClock();
         Objects = new ObjectRegistry();
         Behaviours = new BehaviourRegistry();
