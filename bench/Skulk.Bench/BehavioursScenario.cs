@@ -35,7 +35,7 @@ internal sealed class BehavioursScenario : IScenario
         }
         for (int i = 0; i < warmup; i++) host.Step();
 
-        var (median, alloc) = FrameStats.Measure(frames, () => host.Step());
+        var (median, _, _, alloc) = FrameStats.Measure(frames, () => host.Step());
         Console.WriteLine($"behaviours={count}");
         Console.WriteLine($"frames={frames}");
         Console.WriteLine($"routines={host.World.Routines.Count}");

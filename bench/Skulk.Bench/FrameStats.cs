@@ -1,9 +1,9 @@
 namespace Skulk.Bench;
 
-/// <summary>Median frame time and allocations per frame over a measured run.</summary>
+/// <summary>Frame-time spread and allocations per frame over a measured run.</summary>
 internal static class FrameStats
 {
-    public static (double MedianUs, double AllocPerFrame) Measure(int frames, Action frame)
+    public static FrameFigures Measure(int frames, Action frame)
     {
         var times = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -15,6 +15,7 @@ internal static class FrameStats
         }
         long after = GC.GetAllocatedBytesForCurrentThread();
         Array.Sort(times);
-        return (times[frames / 2], (after - before) / (double)frames);
+        int p99 = Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1);
+        return new FrameFigures(times[frames / 2], times[p99], times[frames - 1], (after - before) / (double)frames);
     }
 }

@@ -3,6 +3,7 @@ using Skulk.Content;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Input;
+using Skulk.Engine.UI;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
 
@@ -17,25 +18,82 @@ internal sealed class LevelScenario : IScenario
     /// <summary>The stick turns this many degrees a frame, so the avatar walks circles of about 4 units.</summary>
     private const float StickTurnPerFrame = 1f;
 
+    private const int UiRebuilds = 1000;
+
     public string Name => "level";
 
-    public string Usage => "[--mode impostor|crew|task] [--level 20] [--frames 3000] [--warmup 300] [--seed 7] [--trace-alloc]";
+    public string Usage => "[--mode impostor|crew|task] [--level 20] [--all] [--frames 3000] [--warmup 300] [--seed 7] [--trace-alloc]";
 
     public int Run(ScenarioArgs args)
     {
-        var modeText = args.Text("mode", "impostor");
-        if (!Enum.TryParse<GameEnum.GameType>(modeText, ignoreCase: true, out var mode) || !Enum.IsDefined(mode))
-            throw new ArgumentException($"unknown mode '{modeText}' (impostor, crew or task)");
-        int level = args.Int("level", 20);
         int frames = args.Int("frames", 3000);
         int warmup = args.Int("warmup", 300);
         int seed = args.Int("seed", 7);
         // Lists the frames that allocate (and how much) before measuring, to find the culprit.
         bool traceAlloc = args.Text("trace-alloc", "false") == "true";
         if (frames < 1 || warmup < 0) throw new ArgumentException("frames must be positive and warmup not negative");
-        var template = GameManager.LevelTemplateName(mode, level);
-        if (template is null) throw new ArgumentException($"mode {mode} has no levels");
+        if (args.Text("all", "false") == "true") return Sweep(frames, warmup, seed);
 
+        var modeText = args.Text("mode", "impostor");
+        if (!Enum.TryParse<GameEnum.GameType>(modeText, ignoreCase: true, out var mode) || !Enum.IsDefined(mode))
+            throw new ArgumentException($"unknown mode '{modeText}' (impostor, crew or task)");
+        int level = args.Int("level", 20);
+        if (GameManager.LevelTemplateName(mode, level) is null) throw new ArgumentException($"mode {mode} has no levels");
+        var run = Measure(mode, level, frames, warmup, seed, traceAlloc);
+        if (run is null) return 1;
+        var r = run.Value;
+        Console.WriteLine($"level={r.Template}");
+        Console.WriteLine($"mode={mode}");
+        Console.WriteLine($"frames={frames}");
+        Console.WriteLine($"crewmates={r.Crewmates}");
+        Console.WriteLine($"routines={r.Routines}");
+        Console.WriteLine($"tweens={r.Tweens}");
+        Console.WriteLine($"ui_items={r.UiItems}");
+        Console.WriteLine($"objects={r.Objects}");
+        Console.WriteLine($"ui_rebuild_us={r.UiRebuildUs:F1}");
+        Print("", r.Figures);
+        return 0;
+    }
+
+    /// <summary>Every level of every mode; prints, per mode, the level with the slowest median frame and the worst figures seen.</summary>
+    private static int Sweep(int frames, int warmup, int seed)
+    {
+        foreach (var mode in new[] { GameEnum.GameType.Impostor, GameEnum.GameType.Crew, GameEnum.GameType.Task })
+        {
+            int first = mode == GameEnum.GameType.Task ? 0 : 1;
+            (int Level, FrameFigures Figures)? heaviest = null;
+            double worstP99 = 0, worstMax = 0, worstAlloc = 0;
+            for (int level = first; level <= Constants.MaxLevel; level++)
+            {
+                var run = Measure(mode, level, frames, warmup, seed, traceAlloc: false);
+                if (run is null) return 1;
+                var f = run.Value.Figures;
+                if (heaviest is null || f.MedianUs > heaviest.Value.Figures.MedianUs) heaviest = (level, f);
+                worstP99 = Math.Max(worstP99, f.P99Us);
+                worstMax = Math.Max(worstMax, f.MaxUs);
+                worstAlloc = Math.Max(worstAlloc, f.AllocPerFrame);
+            }
+            string key = mode.ToString().ToLowerInvariant();
+            Console.WriteLine($"{key}_heaviest_level={heaviest!.Value.Level}");
+            Print(key + "_heaviest_", heaviest.Value.Figures);
+            Console.WriteLine($"{key}_worst_frame_us_p99={worstP99:F1}");
+            Console.WriteLine($"{key}_worst_frame_us_max={worstMax:F1}");
+            Console.WriteLine($"{key}_worst_alloc_bytes_per_frame={worstAlloc:F1}");
+        }
+        return 0;
+    }
+
+    private static void Print(string prefix, FrameFigures f)
+    {
+        Console.WriteLine($"{prefix}frame_us_median={f.MedianUs:F1}");
+        Console.WriteLine($"{prefix}frame_us_p99={f.P99Us:F1}");
+        Console.WriteLine($"{prefix}frame_us_max={f.MaxUs:F1}");
+        Console.WriteLine($"{prefix}alloc_bytes_per_frame={f.AllocPerFrame:F1}");
+    }
+
+    private static LevelRun? Measure(GameEnum.GameType mode, int level, int frames, int warmup, int seed, bool traceAlloc)
+    {
+        var template = GameManager.LevelTemplateName(mode, level)!;
         using var host = new HeadlessHost(seed);
         ContentRegistry.Boot(host.World, new ContentOptions { StartMode = mode, StartLevel = level });
         // Splash, game scene, then the level with its avatar. Looked up without the singletons,
@@ -45,7 +103,7 @@ internal sealed class LevelScenario : IScenario
             && Component.Alive(world.FindObjectOfType<GameManager>()?.Player), 15f))
         {
             Console.Error.WriteLine($"level: {template} did not start");
-            return 1;
+            return null;
         }
 
         var input = host.World.GetSystem<InputSystem>();
@@ -59,18 +117,17 @@ internal sealed class LevelScenario : IScenario
 
         for (int i = 0; i < warmup; i++) Step();
         if (traceAlloc) TraceAllocatingFrames(host.World, frames, Step);
-        var (median, alloc) = FrameStats.Measure(frames, Step);
-
-        Console.WriteLine($"level={template}");
-        Console.WriteLine($"mode={mode}");
-        Console.WriteLine($"frames={frames}");
-        Console.WriteLine($"crewmates={host.World.FindObjectsOfType<MiniCrew>().Count}");
-        Console.WriteLine($"routines={host.World.Routines.Count}");
-        Console.WriteLine($"tweens={host.World.Tweens.Count}");
-        Console.WriteLine($"frame_us_median={median:F1}");
-        Console.WriteLine($"alloc_bytes_per_frame={alloc:F1}");
-        return 0;
+        var figures = FrameStats.Measure(frames, Step);
+        // One rebuild of the UI tree on its own, as the level stands at the end.
+        var ui = host.World.GetSystem<UIEventSystem>();
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (int i = 0; i < UiRebuilds; i++) ui.Rebuild();
+        double rebuildUs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds / UiRebuilds;
+        return new LevelRun(template, figures, host.World.FindObjectsOfType<MiniCrew>().Count, host.World.Routines.Count, host.World.Tweens.Count,
+            ui.DrawItems.Length, host.World.AllObjects.Count, rebuildUs);
     }
+
+    private readonly record struct LevelRun(string Template, FrameFigures Figures, int Crewmates, int Routines, int Tweens, int UiItems, int Objects, double UiRebuildUs);
 
     /// <summary>Each allocating frame with what changed in it: routines, tweens, crewmates' goals and task bars.</summary>
     private static void TraceAllocatingFrames(World world, int frames, Action step)

@@ -29,9 +29,17 @@ internal sealed class RenderScenario : IScenario
         float seconds = args.Float("seconds", 5f);
         string game = args.Text("game", "");
         StartMode? mode = game.Length == 0 ? null : Enum.Parse<StartMode>(game, ignoreCase: true);
-        var options = new StartupOptions { Width = w, Height = h, Mute = true, Seed = 1, Dark = args.Text("dark", "false") == "true",
-            Mode = mode, Level = mode is null ? null : args.Int("level", 1),
-            DataDir = Path.Combine(Path.GetTempPath(), "skulk-bench-" + Environment.ProcessId) };
+        var options = new StartupOptions
+        {
+            Width = w,
+            Height = h,
+            Mute = true,
+            Seed = 1,
+            Dark = args.Text("dark", "false") == "true",
+            Mode = mode,
+            Level = mode is null ? null : args.Int("level", 1),
+            DataDir = Path.Combine(Path.GetTempPath(), "skulk-bench-" + Environment.ProcessId)
+        };
         using var host = new WindowHost(options, mode is null ? new SampleStartup() : new GameStartup());
         // The minimal loop draws the 3D scene only, so the welcome dialog goes before measuring.
         if (args.Text("dialog", "false") != "true") host.World.FindObjectOfType<SampleDialog>()?.Close();

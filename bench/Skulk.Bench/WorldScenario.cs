@@ -105,7 +105,7 @@ internal sealed class WorldScenario : IScenario
             opened += grid.LastSearchExpanded;
         }
 
-        var (frameUs, alloc) = FrameStats.Measure(frames, () => host.Step(dt));
+        var (frameUs, _, _, alloc) = FrameStats.Measure(frames, () => host.Step(dt));
         float moving = 0;
         foreach (var a in host.World.FindObjectsOfType<NavAgent>()) moving += a.Velocity.Length() > 0.1f ? 1 : 0;
 

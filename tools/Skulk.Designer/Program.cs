@@ -39,51 +39,51 @@ static int Run(string[] args)
     switch (args[0])
     {
         case "--out" when Value(0) is { } folder:
-        {
-            var clock = Stopwatch.StartNew();
-            var files = LevelDesigner.WriteAll(folder);
-            Console.WriteLine($"wrote {files.Count} files to {folder} in {clock.ElapsedMilliseconds} ms");
-            return 0;
-        }
+            {
+                var clock = Stopwatch.StartNew();
+                var files = LevelDesigner.WriteAll(folder);
+                Console.WriteLine($"wrote {files.Count} files to {folder} in {clock.ElapsedMilliseconds} ms");
+                return 0;
+            }
         case "--check" when Value(0) is { } folder:
-        {
-            var stale = LevelDesigner.Stale(folder);
-            foreach (var name in stale) Console.WriteLine("stale: " + name);
-            Console.WriteLine(stale.Count == 0 ? "every file is up to date" : $"{stale.Count} files differ; run the designer with --out {folder}");
-            return stale.Count == 0 ? 0 : 1;
-        }
+            {
+                var stale = LevelDesigner.Stale(folder);
+                foreach (var name in stale) Console.WriteLine("stale: " + name);
+                Console.WriteLine(stale.Count == 0 ? "every file is up to date" : $"{stale.Count} files differ; run the designer with --out {folder}");
+                return stale.Count == 0 ? 0 : 1;
+            }
         case "--stats":
-        {
-            var clock = Stopwatch.StartNew();
-            var files = LevelDesigner.Generate();
-            long generate = clock.ElapsedMilliseconds;
-            var levels = files.Where(f => f.FileName != LevelSchema.FileName).ToList();
-            clock.Restart();
-            foreach (var file in levels) LevelFile.Parse(System.Text.Encoding.UTF8.GetString(file.Bytes), file.FileName);
-            double load = clock.Elapsed.TotalMilliseconds / levels.Count;
-            Console.WriteLine($"files={files.Count}");
-            Console.WriteLine($"bytes_total={files.Sum(f => (long)f.Bytes.Length)}");
-            Console.WriteLine($"bytes_largest={levels.Max(f => f.Bytes.Length)}");
-            Console.WriteLine($"generate_ms={generate}");
-            Console.WriteLine($"load_and_validate_ms_per_level={load.ToString("0.0", CultureInfo.InvariantCulture)}");
-            return 0;
-        }
+            {
+                var clock = Stopwatch.StartNew();
+                var files = LevelDesigner.Generate();
+                long generate = clock.ElapsedMilliseconds;
+                var levels = files.Where(f => f.FileName != LevelSchema.FileName).ToList();
+                clock.Restart();
+                foreach (var file in levels) LevelFile.Parse(System.Text.Encoding.UTF8.GetString(file.Bytes), file.FileName);
+                double load = clock.Elapsed.TotalMilliseconds / levels.Count;
+                Console.WriteLine($"files={files.Count}");
+                Console.WriteLine($"bytes_total={files.Sum(f => (long)f.Bytes.Length)}");
+                Console.WriteLine($"bytes_largest={levels.Max(f => f.Bytes.Length)}");
+                Console.WriteLine($"generate_ms={generate}");
+                Console.WriteLine($"load_and_validate_ms_per_level={load.ToString("0.0", CultureInfo.InvariantCulture)}");
+                return 0;
+            }
         case "--list":
             foreach (var layout in LayoutCatalog.All)
                 Console.WriteLine($"{layout.Name}: {layout.Rooms.Count()} rooms, {layout.Hatches.Count} hatches, {layout.Doors.Count} doors, {layout.Decor.Count} props");
             return 0;
         case "--preview" when Value(0) is { } name:
-        {
-            var layout = LayoutCatalog.All.FirstOrDefault(l => string.Equals(l.Name, name, StringComparison.OrdinalIgnoreCase));
-            if (layout is null)
             {
-                Console.Error.WriteLine($"No layout named \"{name}\"; try --list.");
-                return 1;
+                var layout = LayoutCatalog.All.FirstOrDefault(l => string.Equals(l.Name, name, StringComparison.OrdinalIgnoreCase));
+                if (layout is null)
+                {
+                    Console.Error.WriteLine($"No layout named \"{name}\"; try --list.");
+                    return 1;
+                }
+                float scale = args.Length > 3 && args[2] == "--scale" && float.TryParse(args[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : 1f;
+                Console.Write(AsciiMap.Draw(MapPlanner.Build(layout, scale)));
+                return 0;
             }
-            float scale = args.Length > 3 && args[2] == "--scale" && float.TryParse(args[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : 1f;
-            Console.Write(AsciiMap.Draw(MapPlanner.Build(layout, scale)));
-            return 0;
-        }
         default:
             Console.Error.WriteLine($"Unknown or incomplete option \"{string.Join(' ', args)}\".");
             Console.Error.WriteLine(Usage);

@@ -72,6 +72,8 @@ public static class AvatarBuilder
         controller.CollisionMask = LevelLayers.AvatarCollisionMask;
 
         var avatar = root.AddComponent<SkulkController>();
+        // The player hears the level from where the avatar stands.
+        root.AddComponent<Skulk.Engine.Audio.AudioListener>();
         avatar.Id = id;
         avatar.Type = type;
         avatar.Speed = Speed;

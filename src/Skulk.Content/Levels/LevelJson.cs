@@ -104,29 +104,29 @@ public static class LevelJson
                 line.Append("[]");
                 return true;
             case JsonObject obj:
-            {
-                line.Append("{ ");
-                int i = 0;
-                foreach (var (key, value) in obj)
                 {
-                    if (i++ > 0) line.Append(", ");
-                    line.Append(Quote(key)).Append(": ");
-                    if (!TryInline(value, line, budget) || line.Length > budget) return false;
+                    line.Append("{ ");
+                    int i = 0;
+                    foreach (var (key, value) in obj)
+                    {
+                        if (i++ > 0) line.Append(", ");
+                        line.Append(Quote(key)).Append(": ");
+                        if (!TryInline(value, line, budget) || line.Length > budget) return false;
+                    }
+                    line.Append(" }");
+                    return line.Length <= budget;
                 }
-                line.Append(" }");
-                return line.Length <= budget;
-            }
             case JsonArray array:
-            {
-                line.Append('[');
-                for (int i = 0; i < array.Count; i++)
                 {
-                    if (i > 0) line.Append(", ");
-                    if (!TryInline(array[i], line, budget) || line.Length > budget) return false;
+                    line.Append('[');
+                    for (int i = 0; i < array.Count; i++)
+                    {
+                        if (i > 0) line.Append(", ");
+                        if (!TryInline(array[i], line, budget) || line.Length > budget) return false;
+                    }
+                    line.Append(']');
+                    return line.Length <= budget;
                 }
-                line.Append(']');
-                return line.Length <= budget;
-            }
             default:
                 line.Append(Scalar(node));
                 return line.Length <= budget;

@@ -33,9 +33,17 @@ public static class EffectModels
         ArgumentNullException.ThrowIfNull(root);
         root.AddComponent(new ParticleSystem
         {
-            MaxParticles = 32, Burst = 28, Duration = 0.1f, PlayOnAwake = true,
-            StartLifetime = 0.55f, StartSpeed = 3.5f, StartSize = 0.09f, Spread = 0.7f, Gravity = 9f,
-            StartColor = Color.FromHex("#B00008"), EndColor = Color.FromHex("#40000400"),
+            MaxParticles = 32,
+            Burst = 28,
+            Duration = 0.1f,
+            PlayOnAwake = true,
+            StartLifetime = 0.55f,
+            StartSpeed = 3.5f,
+            StartSize = 0.09f,
+            Spread = 0.7f,
+            Gravity = 9f,
+            StartColor = Color.FromHex("#B00008"),
+            EndColor = Color.FromHex("#40000400"),
         });
     }
 
@@ -89,9 +97,19 @@ public static class EffectModels
         smoke.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.15f);
         smoke.AddComponent(new ParticleSystem
         {
-            MaxParticles = 12, Burst = 2, RatePerSecond = 8f, Duration = 1f, Looping = true, PlayOnAwake = true,
-            StartLifetime = 0.5f, StartSpeed = 0.5f, StartSize = 0.14f, Spread = 1f, Gravity = -0.5f,
-            StartColor = new Color(0.85f, 0.84f, 0.8f, 0.7f), EndColor = new Color(0.85f, 0.84f, 0.8f, 0f),
+            MaxParticles = 12,
+            Burst = 2,
+            RatePerSecond = 8f,
+            Duration = 1f,
+            Looping = true,
+            PlayOnAwake = true,
+            StartLifetime = 0.5f,
+            StartSpeed = 0.5f,
+            StartSize = 0.14f,
+            Spread = 1f,
+            Gravity = -0.5f,
+            StartColor = new Color(0.85f, 0.84f, 0.8f, 0.7f),
+            EndColor = new Color(0.85f, 0.84f, 0.8f, 0f),
         });
     }
 
@@ -104,8 +122,15 @@ public static class EffectModels
     private static ParticleSystem Particles(int burst, float life, float speed, float size, float spread, float gravity, string start, string end) =>
         new()
         {
-            MaxParticles = Math.Max(burst, 64), Burst = burst, Duration = 0.2f,
-            StartLifetime = life, StartSpeed = speed, StartSize = size, Spread = spread, Gravity = gravity,
-            StartColor = Color.FromHex(start), EndColor = Color.FromHex(end),
+            MaxParticles = Math.Max(burst, 64),
+            Burst = burst,
+            Duration = 0.2f,
+            StartLifetime = life,
+            StartSpeed = speed,
+            StartSize = size,
+            Spread = spread,
+            Gravity = gravity,
+            StartColor = Color.FromHex(start),
+            EndColor = Color.FromHex(end),
         };
 }

@@ -95,6 +95,7 @@ public static class GameSceneBuilder
 
         managers.AddComponent<BackKey>();
         managers.AddComponent<WorldButtonKey>();
+        managers.AddComponent<AppliedSettings>();
         AdBreakView.Ensure();
 
         if (start is { StartMode: { } mode })

@@ -11,8 +11,8 @@ internal static class SoundEffects
     public static float[] Click()
     {
         var b = new SoundBuffer(0.06);
-        Note(b, 0, 0.05, 2200, Wave.Sine, Envelope.Pluck(0.004, 0.0005), 0.8);
-        Note(b, 0, 0.05, 1150, Wave.Sine, Envelope.Pluck(0.008, 0.0005), 0.45);
+        Note(b, 0, 0.05, 2200, Wave.Sine, Envelope.Pluck(0.006, 0.0005), 0.8);
+        Note(b, 0, 0.05, 1150, Wave.Sine, Envelope.Pluck(0.012, 0.0005), 0.5);
         Noise(b, 0, 0.02, Envelope.Pluck(0.002, 0.0003), 0.5, 101, FilterMode.High, _ => 3000);
         return b.Finish(Peak);
     }
@@ -36,13 +36,15 @@ internal static class SoundEffects
         return b.Finish(Peak);
     }
 
-    /// <summary>A blade: a sharp swish falling in pitch, then a wet stab into the body.</summary>
+    /// <summary>A blade: a sharp swish falling in pitch, then a wet stab into the body, its weight in
+    /// the mid range (a gritty grunt and a crunch) so it carries on small speakers, over a short thump.</summary>
     public static float[] ImpostorKill()
     {
         var b = new SoundBuffer(0.65);
         Noise(b, 0, 0.14, new Envelope(0.02, 0.05, 0, 0.02), 0.9, 103, FilterMode.Band, Glide(6500, 1400, 0.14), 2.5);
-        Tone(b, 0.11, 0.35, Glide(150, 48, 0.12), Wave.Sine, Envelope.Pluck(0.07), 1.0);
-        Noise(b, 0.11, 0.4, Envelope.Pluck(0.08, 0.002), 0.7, 104, FilterMode.Low, t => 700 + 500 * Math.Sin(2 * Math.PI * 28 * t));
+        Tone(b, 0.11, 0.3, Glide(160, 85, 0.1), Wave.Sine, Envelope.Pluck(0.05), 0.32);
+        Tone(b, 0.11, 0.3, Glide(430, 170, 0.12), Wave.Saw, Envelope.Pluck(0.07, 0.002), 0.6, _ => 1500);
+        Noise(b, 0.11, 0.4, Envelope.Pluck(0.08, 0.002), 0.9, 104, FilterMode.Band, t => 750 + 350 * Math.Sin(2 * Math.PI * 28 * t), 1.1);
         Noise(b, 0.115, 0.05, Envelope.Pluck(0.008, 0.0005), 0.5, 105, FilterMode.High, _ => 2500);
         return b.Finish(Peak);
     }

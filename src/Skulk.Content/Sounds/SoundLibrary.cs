@@ -11,32 +11,32 @@ public static class SoundLibrary
 {
     public const int SampleRate = SoundBuffer.Rate;
 
-    private static readonly (string Name, Func<float[]> Build)[] Recipes =
+    private static readonly (string Name, SoundKind Kind, Func<float[]> Build)[] Recipes =
     [
-        ("mfx_music_background", MusicTracks.Background),
-        ("mfx_bonus", MusicTracks.Bonus),
-        ("sfx_click", SoundEffects.Click),
-        ("sfx_footstep_2", () => SoundEffects.FootStep(110, 55, 900, 120)),
-        ("sfx_footstep_1", () => SoundEffects.FootStep(95, 50, 1300, 121)),
-        ("sfx_beat", SoundEffects.Beat),
-        ("sfx_impostor_kill", SoundEffects.ImpostorKill),
-        ("sfx_explosion", SoundEffects.Explosion),
-        ("sfx_emergency", SoundEffects.Emergency),
-        ("sfx_door_open", SoundEffects.DoorOpen),
-        ("sfx_fix_energy", SoundEffects.FixEnergy),
-        ("sfx_victory_crew", SoundEffects.VictoryCrew),
-        ("sfx_victory_impostor", SoundEffects.VictoryImpostor),
-        ("sfx_switch_light", SoundEffects.SwitchLight),
-        ("sfx_skin_reward", SoundEffects.SkinReward),
-        ("sfx_coin", SoundEffects.Coin),
-        ("sfx_start", SoundEffects.Start),
-        ("sfx_eject_text", SoundEffects.EjectText),
-        ("sfx_door_scifi", SoundEffects.DoorScifi),
-        ("sfx_vent", SoundEffects.Vent),
-        ("sfx_impostor_kill_music", SoundEffects.ImpostorKillMusic),
-        ("sfx_task_complete", SoundEffects.TaskComplete),
-        ("sfx_popup", SoundEffects.Popup),
-        ("sfx_impostor_lose", SoundEffects.ImpostorLose),
+        ("mfx_music_background", SoundKind.Music, MusicTracks.Background),
+        ("mfx_bonus", SoundKind.Music, MusicTracks.Bonus),
+        ("sfx_click", SoundKind.Ui, SoundEffects.Click),
+        ("sfx_footstep_2", SoundKind.Step, () => SoundEffects.FootStep(110, 55, 900, 120)),
+        ("sfx_footstep_1", SoundKind.Step, () => SoundEffects.FootStep(95, 50, 1300, 121)),
+        ("sfx_beat", SoundKind.Feedback, SoundEffects.Beat),
+        ("sfx_impostor_kill", SoundKind.Feedback, SoundEffects.ImpostorKill),
+        ("sfx_explosion", SoundKind.Feedback, SoundEffects.Explosion),
+        ("sfx_emergency", SoundKind.Alarm, SoundEffects.Emergency),
+        ("sfx_door_open", SoundKind.Feedback, SoundEffects.DoorOpen),
+        ("sfx_fix_energy", SoundKind.Feedback, SoundEffects.FixEnergy),
+        ("sfx_victory_crew", SoundKind.Jingle, SoundEffects.VictoryCrew),
+        ("sfx_victory_impostor", SoundKind.Jingle, SoundEffects.VictoryImpostor),
+        ("sfx_switch_light", SoundKind.Ui, SoundEffects.SwitchLight),
+        ("sfx_skin_reward", SoundKind.Feedback, SoundEffects.SkinReward),
+        ("sfx_coin", SoundKind.Ui, SoundEffects.Coin),
+        ("sfx_start", SoundKind.Feedback, SoundEffects.Start),
+        ("sfx_eject_text", SoundKind.Ui, SoundEffects.EjectText),
+        ("sfx_door_scifi", SoundKind.Feedback, SoundEffects.DoorScifi),
+        ("sfx_vent", SoundKind.Feedback, SoundEffects.Vent),
+        ("sfx_impostor_kill_music", SoundKind.Feedback, SoundEffects.ImpostorKillMusic),
+        ("sfx_task_complete", SoundKind.Feedback, SoundEffects.TaskComplete),
+        ("sfx_popup", SoundKind.Ui, SoundEffects.Popup),
+        ("sfx_impostor_lose", SoundKind.Jingle, SoundEffects.ImpostorLose),
     ];
 
     private static readonly Dictionary<string, Lazy<AudioClip>> Cache = BuildCache();
@@ -53,6 +53,14 @@ public static class SoundLibrary
     /// <summary>The effect clips, in a fixed order (built on first use).</summary>
     public static IReadOnlyList<AudioClip> Sounds => Clips(SoundNames);
 
+    /// <summary>The kind of the clip of that name, which sets its loudness.</summary>
+    public static SoundKind KindOf(string name)
+    {
+        foreach (var (n, kind, _) in Recipes)
+            if (n == name) return kind;
+        throw new ArgumentException($"No sound is called '{name}'.", nameof(name));
+    }
+
     public static bool IsMusic(string name) => name.StartsWith("mfx_", StringComparison.Ordinal);
 
     public static bool Contains(string name) => Cache.ContainsKey(name);
@@ -63,8 +71,8 @@ public static class SoundLibrary
     /// <summary>A freshly built clip, not the shared one.</summary>
     public static AudioClip Synthesize(string name)
     {
-        foreach (var (n, build) in Recipes)
-            if (n == name) return new AudioClip(n, build(), SampleRate);
+        foreach (var (n, kind, build) in Recipes)
+            if (n == name) return new AudioClip(n, ClipLoudness.Normalise(build(), SampleRate, kind), SampleRate);
         throw new ArgumentException($"No sound is called '{name}'. Known sounds: {string.Join(", ", Names)}.", nameof(name));
     }
 
@@ -92,7 +100,7 @@ public static class SoundLibrary
     private static Dictionary<string, Lazy<AudioClip>> BuildCache()
     {
         var cache = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
-        foreach (var (name, _) in Recipes)
+        foreach (var (name, _, _) in Recipes)
         {
             string n = name;
             cache.Add(n, new Lazy<AudioClip>(() => Synthesize(n)));

@@ -6,8 +6,8 @@ namespace Skulk.Content.Sounds;
 
 /// <summary>
 /// Puts a scene's sound manager in place: the manager with every synthesized clip in its
-/// music and effect lists, and under it the "Pool_Sound" pool whose "sound_pool" item is an
-/// object with an audio source.
+/// music and effect lists, the click of every button, and under it the "Pool_Sound" pool whose
+/// "sound_pool" item is an object with an audio source.
 /// </summary>
 public static class SoundManagerBuilder
 {
@@ -23,6 +23,7 @@ public static class SoundManagerBuilder
         // Filled while switched off, so the pool registers with its item already in it.
         var root = new GameObject(ObjectName, parent, active: false);
         var manager = root.AddComponent<SoundManager>();
+        root.AddComponent<ButtonClicks>();
         manager.musics.AddRange(SoundLibrary.Musics);
         manager.sounds.AddRange(SoundLibrary.Sounds);
         var pool = Skulk.Engine.Pooling.Pools.Create(PoolUtils.POOL_SOUND_KEY, root.Transform);

@@ -9,7 +9,7 @@ namespace Skulk.Content.Ui;
 /// Lays out the message strip: a dark pill with a gold rim near the top of the screen, below the
 /// top bar of the HUD, with one line of white text. It never catches the pointer, so the game goes
 /// on under it. The strip's object stays on; only its panel comes and goes, so the timer keeps
-/// running while the panel is hidden.
+/// running while the panel is hidden. The strip also carries the notice of a save that failed.
 /// </summary>
 public static class TooltipBuilder
 {
@@ -40,6 +40,7 @@ public static class TooltipBuilder
         var tooltip = root.GameObject.AddComponent<TooltipUI>();
         tooltip.Panel = panel.GameObject;
         tooltip.TxtMessage = message;
+        root.GameObject.AddComponent<SaveNoticeUI>();
 
         panel.GameObject.SetActive(false);
         root.GameObject.SetActive(true);

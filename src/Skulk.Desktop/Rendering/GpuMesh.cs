@@ -40,18 +40,33 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int IndexCount { get; private set; }
 
+    /// <summary>Whether geometry of these sizes fits the buffers as they are.</summary>
+    public bool Fits(int vertexCount, int indexCount) => _vao != 0 && vertexCount <= _vertexCapacity && indexCount <= _indexCapacity;
+
+    /// <summary>Sends only the <paramref name="changed"/> buffers; the geometry must <see cref="Fits"/>.
+    /// Spans of the parts not sent are not read.</summary>
+    public void Update(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<ushort> indices, MeshParts changed)
+    {
+        // The element buffer binding belongs to the vertex array, so bind ours first.
+        Rlgl.EnableVertexArray(_vao);
+        if ((changed & MeshParts.Positions) != 0)
+            fixed (Vector3* p = positions) Rlgl.UpdateVertexBuffer(_positions, p, positions.Length * sizeof(Vector3), 0);
+        if ((changed & MeshParts.Normals) != 0)
+            fixed (Vector3* n = normals) Rlgl.UpdateVertexBuffer(_normals, n, normals.Length * sizeof(Vector3), 0);
+        if ((changed & MeshParts.Indices) != 0)
+        {
+            fixed (ushort* i = indices) Rlgl.UpdateVertexBufferElements(_indices, i, indices.Length * sizeof(ushort), 0);
+            IndexCount = indices.Length;
+        }
+        Rlgl.DisableVertexArray();
+    }
+
     /// <summary>Replaces the geometry, in place when it fits.</summary>
     public void Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<ushort> indices)
     {
-        if (_vao != 0 && positions.Length <= _vertexCapacity && indices.Length <= _indexCapacity)
+        if (Fits(positions.Length, indices.Length))
         {
-            // The element buffer binding belongs to the vertex array, so bind ours first.
-            Rlgl.EnableVertexArray(_vao);
-            fixed (Vector3* p = positions) Rlgl.UpdateVertexBuffer(_positions, p, positions.Length * sizeof(Vector3), 0);
-            fixed (Vector3* n = normals) Rlgl.UpdateVertexBuffer(_normals, n, normals.Length * sizeof(Vector3), 0);
-            fixed (ushort* i = indices) Rlgl.UpdateVertexBufferElements(_indices, i, indices.Length * sizeof(ushort), 0);
-            IndexCount = indices.Length;
-            Rlgl.DisableVertexArray();
+            Update(positions, normals, indices, MeshParts.All);
             return;
         }
         Release();

@@ -248,13 +248,21 @@ internal sealed class SceneRenderer : IDisposable
             entry.LastFrame = _frame;
             if (entry.Version != mesh.Version)
             {
-                entry.Gpu.Upload(mesh.Vertices, mesh.Normals, Indices(mesh));
-                entry.Version = mesh.Version;
+                var changed = MeshParts.None;
+                if (entry.VerticesVersion != mesh.VerticesVersion) changed |= MeshParts.Positions;
+                if (entry.NormalsVersion != mesh.NormalsVersion) changed |= MeshParts.Normals;
+                if (entry.TrianglesVersion != mesh.TrianglesVersion) changed |= MeshParts.Indices;
+                // The view cone moves its points every frame but keeps its triangles and normals.
+                if (!entry.Gpu.Fits(mesh.VertexCount, mesh.IndexCount)) entry.Gpu.Upload(mesh.Vertices, mesh.Normals, Indices(mesh));
+                else entry.Gpu.Update(mesh.Vertices, mesh.Normals, (changed & MeshParts.Indices) != 0 ? Indices(mesh) : default, changed);
+                entry.Remember(mesh);
             }
             return entry.Gpu;
         }
         var gpu = new GpuMesh(mesh.Vertices, mesh.Normals, Indices(mesh), dynamic: true);
-        _custom[mesh] = new CustomMesh(gpu) { Version = mesh.Version, LastFrame = _frame };
+        var added = new CustomMesh(gpu) { LastFrame = _frame };
+        added.Remember(mesh);
+        _custom[mesh] = added;
         return gpu;
     }
 
@@ -300,8 +308,19 @@ internal sealed class SceneRenderer : IDisposable
     private sealed class CustomMesh(GpuMesh gpu)
     {
         public GpuMesh Gpu { get; } = gpu;
-        public int Version { get; set; }
+        public int Version { get; private set; }
+        public int VerticesVersion { get; private set; }
+        public int NormalsVersion { get; private set; }
+        public int TrianglesVersion { get; private set; }
         public long LastFrame { get; set; }
+
+        public void Remember(EngineMesh mesh)
+        {
+            Version = mesh.Version;
+            VerticesVersion = mesh.VerticesVersion;
+            NormalsVersion = mesh.NormalsVersion;
+            TrianglesVersion = mesh.TrianglesVersion;
+        }
     }
 
     private readonly record struct Transparent(float Distance, GpuMesh Mesh, InstanceData Instance, bool TwoSided);

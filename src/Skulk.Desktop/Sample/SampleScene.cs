@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skulk.Engine.Core;
 using Skulk.Desktop.UI;
+using Skulk.Engine.Core;
 using Skulk.Engine.Rendering;
 using Skulk.Engine.UI;
 
@@ -91,9 +91,18 @@ public static class SampleScene
         sparks.Transform.Position = new Vector3(7.5f, 0.3f, -4.5f);
         sparks.AddComponent(new ParticleSystem
         {
-            Looping = true, Duration = 1f, Burst = 0, RatePerSecond = 40f, MaxParticles = 96, StartSpeed = 3.5f,
-            StartLifetime = 1f, StartSize = 0.18f, Spread = 0.35f, Gravity = 5f,
-            StartColor = new Color(1f, 0.85f, 0.3f), EndColor = new Color(1f, 0.3f, 0.1f, 0f),
+            Looping = true,
+            Duration = 1f,
+            Burst = 0,
+            RatePerSecond = 40f,
+            MaxParticles = 96,
+            StartSpeed = 3.5f,
+            StartLifetime = 1f,
+            StartSize = 0.18f,
+            Spread = 0.35f,
+            Gravity = 5f,
+            StartColor = new Color(1f, 0.85f, 0.3f),
+            EndColor = new Color(1f, 0.3f, 0.1f, 0f),
         }).Play();
     }
 

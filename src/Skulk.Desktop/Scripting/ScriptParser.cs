@@ -55,18 +55,18 @@ public static class ScriptParser
                 Need(n, rest.Length > 0, "screenshot wants a file name");
                 return new ScriptCommand(n, ScriptVerb.Screenshot, Unquote(rest));
             case "expect":
-            {
-                Need(n, rest.Length > 0, "expect wants the text to look for");
-                float timeout = 0f;
-                var target = rest;
-                int last = rest.LastIndexOf(' ');
-                if (last > 0 && float.TryParse(rest[(last + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var t))
                 {
-                    timeout = Seconds(n, rest[(last + 1)..]);
-                    target = rest[..last].Trim();
+                    Need(n, rest.Length > 0, "expect wants the text to look for");
+                    float timeout = 0f;
+                    var target = rest;
+                    int last = rest.LastIndexOf(' ');
+                    if (last > 0 && float.TryParse(rest[(last + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var t))
+                    {
+                        timeout = Seconds(n, rest[(last + 1)..]);
+                        target = rest[..last].Trim();
+                    }
+                    return new ScriptCommand(n, ScriptVerb.Expect, Unquote(target), Seconds: timeout);
                 }
-                return new ScriptCommand(n, ScriptVerb.Expect, Unquote(target), Seconds: timeout);
-            }
             case "dump":
                 Need(n, rest.Length == 0, "dump takes nothing after it");
                 return new ScriptCommand(n, ScriptVerb.Dump);

@@ -173,7 +173,7 @@ internal sealed class UIRenderer : IDisposable
             var screen = item.Quad.At((local.X - rect.XMin) / rect.Width, (local.Y - rect.YMin) / rect.Height);
             Fonts.Draw(lines[i].Content, screen, pixels, angle, color, text.Bold, text.Font);
         }
-        if (text.GetComponentInParent<InputField>() is { CaretVisible: true } field && field.TextComponent == text) DrawCaret(field, text, item, rect, pixels);
+        if (text.Field is { CaretVisible: true } field && field.TextComponent == text) DrawCaret(field, text, item, rect, pixels);
     }
 
     private void DrawCaret(InputField field, Text text, in UIDrawItem item, Rect rect, float pixels)

@@ -3,8 +3,10 @@ using Skulk.Engine.Core;
 namespace Skulk.Engine.Audio;
 
 /// <summary>
-/// Plays a clip at a volume, once or looping, at its object's position. The engine keeps the
-/// play head on real time, so a source knows it has finished even with no sound device.
+/// Plays a clip at a volume, once or looping, on a bus of the mixer. A <see cref="Spatial"/>
+/// source is a sound in the world, heard from its object's position relative to the listener;
+/// any other plays centred. The engine keeps the play head on real time, so a source knows it
+/// has finished even with no sound device.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -14,6 +16,14 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool Mute { get; set; }
     public bool PlayOnAwake { get; set; }
+
+    public AudioBus Bus { get; set; }
+
+    /// <summary>Panned and attenuated by where its object is relative to the listener.</summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>The mixer's voice for this source while it sounds.</summary>
+    internal MixVoice? Voice { get; set; }
 
     public float Volume
     {

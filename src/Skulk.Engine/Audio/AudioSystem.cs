@@ -1,15 +1,25 @@
 using Skulk.Engine.Core;
+using Skulk.Engine.Rendering;
 
 namespace Skulk.Engine.Audio;
 
-/// <summary>Advances every playing source on real time and forwards starts and stops to the
-/// output backend. Keeps a short history of what started, for tests and the debug overlay.</summary>
+/// <summary>
+/// Advances every playing source on real time, keeps the mixer's voices in step with them and
+/// hands the mixer to the output backend once a frame. World cues are also announced through
+/// <see cref="WorldCuePlayed"/> (for captions). Keeps a short history of what started, for tests
+/// and the debug overlay.
+/// </summary>
 public sealed class AudioSystem : EngineSystem
 {
     private readonly List<AudioSource> _playing = new();
     private readonly List<string> _history = new();
+    private readonly List<AudioListener> _listeners = new();
 
     public IAudioBackend Backend { get; set; } = new SilentAudioBackend();
+
+    /// <summary>The one mixer of this world: bus volumes, caps, the listener, the limiter.</summary>
+    public AudioMixer Mixer { get; } = new();
+
     public IReadOnlyList<AudioSource> Playing => _playing;
 
     /// <summary>Names of the clips started, oldest first (the last 256).</summary>
@@ -17,24 +27,37 @@ public sealed class AudioSystem : EngineSystem
 
     public int VibrationRequests { get; private set; }
 
+    /// <summary>A spatial source started a sound that reached the mix (a merged copy is not told twice).</summary>
+    public event Action<WorldCue>? WorldCuePlayed;
+
     public void Vibrate()
     {
         VibrationRequests++;
         Backend.Vibrate();
     }
 
+    internal void AddListener(AudioListener listener)
+    {
+        _listeners.Remove(listener);
+        _listeners.Add(listener);
+    }
+
+    internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
+
     internal void Started(AudioSource s)
     {
         if (!_playing.Contains(s)) _playing.Add(s);
         if (_history.Count >= 256) _history.RemoveAt(0);
         _history.Add(s.Clip?.Name ?? "");
-        Backend.Start(s);
+        if (s.Spatial) UpdateListener();
+        if (Mixer.Start(s) && s.Spatial && s.Clip is { } clip)
+            WorldCuePlayed?.Invoke(new WorldCue(clip.Name, s.Transform.Position));
     }
 
     internal void Stopped(AudioSource s)
     {
         _playing.Remove(s);
-        Backend.Stop(s);
+        Mixer.Stop(s);
     }
 
     public override void LateUpdate()
@@ -47,11 +70,34 @@ public sealed class AudioSystem : EngineSystem
             if (!s.IsPlaying)
             {
                 _playing.RemoveAt(i);
-                Backend.Stop(s);
+                Mixer.Ended(s);
             }
         }
-        Backend.Update(_playing);
+        UpdateListener();
+        Mixer.Follow();
+        Backend.Update(Mixer, dt);
     }
+
+    // Heard from the listener's place, with left and right as the main camera sees them.
+    private void UpdateListener()
+    {
+        for (int i = _listeners.Count - 1; i >= 0; i--)
+        {
+            var l = _listeners[i];
+            if (!Component.Alive(l))
+            {
+                _listeners.RemoveAt(i);
+                continue;
+            }
+            var camera = Camera.Main;
+            var right = camera is not null && Component.Alive(camera) ? camera.Transform.Right : Vector3Right;
+            Mixer.SetListener(l.Transform.Position, right);
+            return;
+        }
+        Mixer.ClearListener();
+    }
+
+    private static readonly System.Numerics.Vector3 Vector3Right = System.Numerics.Vector3.UnitX;
 
     public override void Shutdown() => Backend.Shutdown();
 }

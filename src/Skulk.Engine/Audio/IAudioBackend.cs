@@ -1,15 +1,12 @@
 namespace Skulk.Engine.Audio;
 
-/// <summary>The sound output the host plugs in. The engine tells it what starts and stops and
-/// calls <see cref="Update"/> once a frame with the playing sources.</summary>
+/// <summary>The sound output the host plugs in. The engine's mixer does all the mixing; once a
+/// frame, after the voices have followed their sources, the backend takes the frame's share of
+/// finished stereo from it (or lets it run on in silence).</summary>
 public interface IAudioBackend
 {
-    void Start(AudioSource source);
-
-    void Stop(AudioSource source);
-
-    /// <summary>Keeps voices in step with their sources' volume, mute and position.</summary>
-    void Update(IReadOnlyList<AudioSource> playing);
+    /// <summary>One game frame of <paramref name="dt"/> real seconds has passed.</summary>
+    void Update(AudioMixer mixer, float dt);
 
     void Vibrate();
 

@@ -35,6 +35,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (IsAttached) GameObject.World.ChangeStamp++;
             // Before AddComponent there is nothing to refresh; attaching picks the flag up.
             if (IsAttached) World.Behaviours.Refresh(this);
         }

@@ -50,6 +50,12 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Moves whenever a component is added or removed, so per-object caches know to look again.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    /// <summary>What the UI found on this object, kept until <see cref="ComponentsVersion"/> moves.</summary>
+    internal object? UiCache;
+
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy { get; private set; }
     public IReadOnlyList<Component> Components => _components;
@@ -60,6 +66,7 @@ public sealed class GameObject
     {
         if (_activeSelf == value || IsDestroyed) return;
         _activeSelf = value;
+        World.ChangeStamp++;
         UpdateHierarchyActive();
     }
 
@@ -111,6 +118,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Attach(this);
         _components.Add(component);
+        ComponentsChanged();
         World.Objects.ComponentAdded(component);
         if (component is Behaviour b) World.Behaviours.Refresh(b);
         else component.HierarchyActiveChanged(ActiveInHierarchy);
@@ -180,6 +188,7 @@ public sealed class GameObject
         if (!_components.Remove(c)) return;
         World.Objects.ComponentRemoved(c);
         c.MarkDestroyed();
+        ComponentsChanged();
     }
 
     /// <summary>Tears the object and its children down; called at the end of the frame.</summary>
@@ -196,8 +205,15 @@ public sealed class GameObject
         }
         IsDestroyed = true;
         ActiveInHierarchy = false;
+        ComponentsChanged();
         Transform.DetachFromParentForDestroy();
         World.Objects.Unregister(this);
+    }
+
+    private void ComponentsChanged()
+    {
+        ComponentsVersion++;
+        World.ChangeStamp++;
     }
 
     // Unity-style lookups, answering from the current world's registry.

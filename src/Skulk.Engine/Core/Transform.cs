@@ -163,6 +163,8 @@ public sealed class Transform : Component
         if (_parent is null) return;
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        // The drawing order changed, so what the pointer hits may have.
+        if (IsAttached) GameObject.World.ChangeStamp++;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -193,6 +195,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        if (IsAttached) GameObject.World.ChangeStamp++;
         PoseChanged?.Invoke();
         if (_dirty) return;
         _dirty = true;

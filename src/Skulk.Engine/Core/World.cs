@@ -33,7 +33,7 @@ public sealed class World : IDisposable
     {
         Options = options;
         s_current.Value = this;
-        Log = new LogSink(options.DataDir, options.EchoLogToConsole, options.LogFileLimitBytes);
+        Log = new LogSink(options.DataDir, options.EchoLogToConsole, options.LogFileLimitBytes, options.EchoErrorsToConsole);
         Clock = new GameClock();
         Objects = new ObjectRegistry();
         Behaviours = new BehaviourRegistry();
@@ -44,6 +44,10 @@ public sealed class World : IDisposable
         Rng = new Rng(options.Seed ?? Environment.TickCount);
         Prefs = new Preferences(options.DataDir, Log);
     }
+
+    /// <summary>Moves on every change of a transform, an activation, a component list or a UI
+    /// property that decides what the pointer hits, so the UI can tell nothing moved since its last build.</summary>
+    internal int ChangeStamp;
 
     /// <summary>The world the game code runs in: the one created or stepped last on this flow of execution.</summary>
     public static World Current => s_current.Value ?? throw new InvalidOperationException("No world is running.");

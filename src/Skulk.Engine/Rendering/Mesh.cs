@@ -5,7 +5,7 @@ namespace Skulk.Engine.Rendering;
 /// <summary>
 /// A triangle mesh. Buffers grow but never shrink, so a mesh rebuilt every frame (the view
 /// cone) allocates nothing once it has reached its size. <see cref="Version"/> tells a
-/// renderer when to upload again.
+/// renderer when to upload again, and the per-buffer versions which buffers to upload.
 /// </summary>
 public sealed class Mesh(string name = "Mesh")
 {
@@ -16,7 +16,14 @@ public sealed class Mesh(string name = "Mesh")
     public string Name { get; set; } = name;
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
+    private int _maxIndex = -1;
+
+    /// <summary>Moves whenever anything changes.</summary>
     public int Version { get; private set; }
+
+    public int VerticesVersion { get; private set; }
+    public int NormalsVersion { get; private set; }
+    public int TrianglesVersion { get; private set; }
     public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, VertexCount);
     public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, VertexCount);
     public ReadOnlySpan<int> Triangles => _triangles.AsSpan(0, IndexCount);
@@ -25,7 +32,8 @@ public sealed class Mesh(string name = "Mesh")
     {
         VertexCount = 0;
         IndexCount = 0;
-        Version++;
+        _maxIndex = -1;
+        Touch(vertices: true, normals: true, triangles: true);
     }
 
     public void SetVertices(ReadOnlySpan<Vector3> vertices)
@@ -33,9 +41,15 @@ public sealed class Mesh(string name = "Mesh")
         Grow(ref _vertices, vertices.Length);
         Grow(ref _normals, vertices.Length);
         vertices.CopyTo(_vertices);
+        bool grewOrShrank = VertexCount != vertices.Length;
         VertexCount = vertices.Length;
-        if (IndexCount > 0 && MaxIndex() >= VertexCount) IndexCount = 0;
-        Version++;
+        bool dropTriangles = IndexCount > 0 && _maxIndex >= VertexCount;
+        if (dropTriangles)
+        {
+            IndexCount = 0;
+            _maxIndex = -1;
+        }
+        Touch(vertices: true, normals: grewOrShrank, triangles: dropTriangles);
     }
 
     public void SetVertices(List<Vector3> vertices) => SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices));
@@ -44,12 +58,17 @@ public sealed class Mesh(string name = "Mesh")
     public void SetTriangles(ReadOnlySpan<int> triangles)
     {
         if (triangles.Length % 3 != 0) throw new ArgumentException("Triangle indices come in threes.", nameof(triangles));
+        int max = -1;
         foreach (var i in triangles)
+        {
             if ((uint)i >= (uint)VertexCount) throw new ArgumentException($"Index {i} is past the {VertexCount} vertices.", nameof(triangles));
+            max = Math.Max(max, i);
+        }
         Grow(ref _triangles, triangles.Length);
         triangles.CopyTo(_triangles);
         IndexCount = triangles.Length;
-        Version++;
+        _maxIndex = max;
+        Touch(vertices: false, normals: false, triangles: true);
     }
 
     public void SetTriangles(List<int> triangles) => SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(triangles));
@@ -58,7 +77,7 @@ public sealed class Mesh(string name = "Mesh")
     {
         if (normals.Length != VertexCount) throw new ArgumentException("One normal per vertex.", nameof(normals));
         normals.CopyTo(_normals);
-        Version++;
+        Touch(vertices: false, normals: true, triangles: false);
     }
 
     /// <summary>Area-weighted vertex normals from the triangles.</summary>
@@ -76,7 +95,7 @@ public sealed class Mesh(string name = "Mesh")
         }
         for (int i = 0; i < n.Length; i++)
             n[i] = n[i].LengthSquared() > 1e-12f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
-        Version++;
+        Touch(vertices: false, normals: true, triangles: false);
     }
 
     public (Vector3 Min, Vector3 Max) Bounds()
@@ -91,11 +110,12 @@ public sealed class Mesh(string name = "Mesh")
         return (min, max);
     }
 
-    private int MaxIndex()
+    private void Touch(bool vertices, bool normals, bool triangles)
     {
-        int m = -1;
-        for (int i = 0; i < IndexCount; i++) m = Math.Max(m, _triangles[i]);
-        return m;
+        Version++;
+        if (vertices) VerticesVersion++;
+        if (normals) NormalsVersion++;
+        if (triangles) TrianglesVersion++;
     }
 
     private static void Grow<T>(ref T[] buffer, int size)

@@ -15,7 +15,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     public bool Press()
     {
         if (!IsInteractable()) return false;
-        OnClick.Invoke();
+        Clicked();
         return true;
     }
 
@@ -34,6 +34,12 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsInteractable()) OnClick.Invoke();
+        if (IsInteractable()) Clicked();
+    }
+
+    private void Clicked()
+    {
+        World.GetSystem<UIEventSystem>().NoteClicked(this);
+        OnClick.Invoke();
     }
 }

@@ -22,7 +22,17 @@ public sealed class Canvas : Behaviour
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
 
     /// <summary>Higher orders draw on top and take the pointer first, over canvases of the same mode.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            _sortOrder = value;
+            if (IsAttached) GameObject.World.ChangeStamp++;
+        }
+    }
+
+    private int _sortOrder;
 
     public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
 

@@ -19,8 +19,28 @@ public sealed class CanvasGroup : Behaviour, IAlpha
     }
 
     public bool Interactable { get; set; } = true;
-    public bool BlocksRaycasts { get; set; } = true;
-    public bool IgnoreParentGroups { get; set; }
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            _blocksRaycasts = value;
+            if (IsAttached) GameObject.World.ChangeStamp++;
+        }
+    }
+
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            _ignoreParentGroups = value;
+            if (IsAttached) GameObject.World.ChangeStamp++;
+        }
+    }
+
+    private bool _blocksRaycasts = true;
+    private bool _ignoreParentGroups;
 
     /// <summary>False when this group or a group above it (up to one that ignores its parents) turns controls off.</summary>
     public static bool AllowsInteraction(GameObject go)

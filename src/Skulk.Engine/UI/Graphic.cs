@@ -21,7 +21,17 @@ public abstract class Graphic : Behaviour, IAlpha
     }
 
     /// <summary>Whether the pointer stops at this graphic (and its control hears it).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            _raycastTarget = value;
+            if (IsAttached) GameObject.World.ChangeStamp++;
+        }
+    }
+
+    private bool _raycastTarget = true;
 
     public RectTransform RectTransform => _rect ??= UIObjects.EnsureRect(GameObject);
 

@@ -32,7 +32,13 @@ public sealed class InputField : Selectable
     public Text? TextComponent
     {
         get => _textComponent;
-        set { _textComponent = value; ShowText(); }
+        set
+        {
+            if (_textComponent is not null && _textComponent.Field == this) _textComponent.Field = null;
+            _textComponent = value;
+            if (value is not null) value.Field = this;
+            ShowText();
+        }
     }
 
     /// <summary>Shown instead of the text while the text is empty.</summary>

@@ -37,25 +37,34 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set { Sync(); _anchorMin = value; Sync(); }
+        set { Sync(); _anchorMin = value; Sync(); Changed(); }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set { Sync(); _anchorMax = value; Sync(); }
+        set { Sync(); _anchorMax = value; Sync(); Changed(); }
     }
 
     public Vector2 Pivot
     {
         get => IsDriven ? new Vector2(0.5f) : _pivot;
-        set { Sync(); _pivot = value; Sync(); }
+        set { Sync(); _pivot = value; Sync(); Changed(); }
     }
 
     public Vector2 SizeDelta
     {
         get => IsDriven ? DrivingCanvas!.CanvasSize : _sizeDelta;
-        set => _sizeDelta = value;
+        set
+        {
+            _sizeDelta = value;
+            Changed();
+        }
+    }
+
+    private void Changed()
+    {
+        if (IsAttached) GameObject.World.ChangeStamp++;
     }
 
     /// <summary>Where the pivot sits relative to the point the anchors give it.</summary>

@@ -19,6 +19,9 @@ public sealed class Text : Graphic
     private string? _laidFont;
     private bool _laidWrap, _laidBestFit;
     private Vector2 _laidBox;
+    /// <summary>The input field this label shows the text of, if any; the renderer draws its caret.</summary>
+    public InputField? Field { get; internal set; }
+
     private int _laidVersion = -1;
 
     /// <summary>The string shown; null reads as empty.</summary>

@@ -36,6 +36,11 @@ public sealed class UIEventSystem : EngineSystem
     /// <summary>The camera that world-space canvases without their own are seen through.</summary>
     public IScreenProjector? Projector { get; set; }
 
+    /// <summary>Any button of this world was clicked (by the pointer, or pressed from code or a key).</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void NoteClicked(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>Pixels a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -52,7 +57,13 @@ public sealed class UIEventSystem : EngineSystem
     public ReadOnlySpan<UIDrawItem> DrawItems => Tree.Items;
 
     /// <summary>Places layouts and rebuilds the draw list now (the frame does it on its own).</summary>
-    public void Rebuild() => Tree.Rebuild(World.FindSystem<InputSystem>()?.TouchControlsEnabled ?? true);
+    public void Rebuild()
+    {
+        Tree.Rebuild(TouchControlsOn);
+        Tree.MarkBuilt(World.ChangeStamp);
+    }
+
+    private bool TouchControlsOn => World.FindSystem<InputSystem>()?.TouchControlsEnabled ?? true;
 
     /// <summary>The object of the top-most raycast target at a screen point, as the UI stands now.</summary>
     public GameObject? RaycastAt(Vector2 screen)
@@ -117,7 +128,9 @@ public sealed class UIEventSystem : EngineSystem
         bool typingBefore = FocusedField() is not null;
         if (input.PointerPresent || _pointer.Active || _hover.Count > 0 || input.PointerPressedThisFrame)
         {
-            Rebuild();
+            // The list built after the last frame's updates is what the player sees; build again
+            // only when something has moved since.
+            if (!Tree.IsCurrent(World.ChangeStamp, TouchControlsOn)) Rebuild();
             ProcessPointer(input);
         }
         var field = FocusedField();

@@ -16,8 +16,7 @@ internal sealed class UITree
     private readonly List<Canvas> _roots = new();
     private readonly List<float> _rootDepths = new();
     private readonly List<LayoutGroup> _layouts = new();
-    private readonly List<LayoutGroup> _layoutOrder = new();
-    private readonly List<int> _layoutDepths = new();
+    private readonly List<LayoutEntry> _layoutOrder = new();
     private UIDrawItem[] _items = new UIDrawItem[128];
     private int _count;
     private bool _touchControlsOn = true;
@@ -38,6 +37,21 @@ internal sealed class UITree
     }
 
     public void RemoveLayout(LayoutGroup g) => _layouts.Remove(g);
+
+    private int _builtStamp = -1;
+    private Vector2 _builtScreen;
+
+    /// <summary>Whether the list still stands as built: nothing has changed in the world since
+    /// (<paramref name="stamp"/> is the world's change stamp) and the screen has kept its size.</summary>
+    public bool IsCurrent(int stamp, bool touchControlsOn) =>
+        _builtStamp == stamp && _touchControlsOn == touchControlsOn && _builtScreen == Canvas.ScreenSize;
+
+    /// <summary>Notes the world's change stamp once a rebuild has settled.</summary>
+    public void MarkBuilt(int stamp)
+    {
+        _builtStamp = stamp;
+        _builtScreen = Canvas.ScreenSize;
+    }
 
     public void Rebuild(bool touchControlsOn)
     {
@@ -73,18 +87,18 @@ internal sealed class UITree
     {
         if (_layouts.Count == 0) return;
         _layoutOrder.Clear();
-        _layoutDepths.Clear();
-        foreach (var g in _layouts)
+        for (int i = 0; i < _layouts.Count; i++)
         {
+            var g = _layouts[i];
             if (!g.IsActiveAndEnabled) continue;
             int depth = 0;
             for (var t = g.Transform.Parent; t is not null; t = t.Parent) depth++;
-            int at = _layoutOrder.Count;
-            while (at > 0 && _layoutDepths[at - 1] < depth) at--;
-            _layoutOrder.Insert(at, g);
-            _layoutDepths.Insert(at, depth);
+            // Deepest first; equal depths keep the order the layouts came in.
+            _layoutOrder.Add(new LayoutEntry(g, depth, i));
         }
-        foreach (var g in _layoutOrder) g.Apply();
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_layoutOrder).Sort(static (a, b) =>
+            a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Index.CompareTo(b.Index));
+        foreach (var e in _layoutOrder) e.Layout.Apply();
     }
 
     private void SortRoots()
@@ -118,6 +132,8 @@ internal sealed class UITree
         if (a.SortOrder != b.SortOrder) return a.SortOrder > b.SortOrder;
         return aScreen ? a.CreationOrder > b.CreationOrder : da < db;
     }
+
+    private readonly record struct LayoutEntry(LayoutGroup Layout, int Depth, int Index);
 
     private struct VisitState
     {
@@ -161,9 +177,10 @@ internal sealed class UITree
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
-        var rect = go.GetComponent<RectTransform>();
+        var node = UINode.Of(go);
+        var rect = node.Rect;
         if (rect is null) return;
-        if (!_touchControlsOn && go.GetComponent<OnScreenControl>() is { IsActiveAndEnabled: true }) return;
+        if (!_touchControlsOn && node.Control is { IsActiveAndEnabled: true }) return;
 
         Vector2 size;
         if (state.HasParent)
@@ -180,7 +197,7 @@ internal sealed class UITree
         state.ParentSize = size;
         state.ParentPivot = rect.Pivot;
 
-        if (go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        if (node.Group is { IsActiveAndEnabled: true } group)
         {
             if (group.IgnoreParentGroups)
             {
@@ -196,7 +213,7 @@ internal sealed class UITree
 
         var local = rect.RectFor(size);
         var toWorld = t.LocalToWorld;
-        if (go.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic)
+        if (node.Graphic is { IsActiveAndEnabled: true } graphic)
         {
             if (graphic is Text text) text.LayoutFor(size);
             var drawRect = graphic.GetDrawRect(local);
@@ -214,7 +231,7 @@ internal sealed class UITree
             }
         }
 
-        if (go.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+        if (node.Mask is { IsActiveAndEnabled: true })
         {
             var clip = Project(state, toWorld, local, out var maskQuad) ? maskQuad.Bounds : Rect.Empty;
             state.Clip = state.HasClip ? state.Clip.Intersect(clip) : clip;

@@ -74,6 +74,7 @@ public sealed class SoundManager : MonoBase
             if (existing.IsPlaying) return;
             existing.Clip = clip;
             existing.Loop = true;
+            existing.Bus = AudioBus.Music;
             existing.Volume = volume;
             existing.Play();
             return;
@@ -83,6 +84,7 @@ public sealed class SoundManager : MonoBase
         var source = holder.AddComponent<AudioSource>();
         source.Clip = clip;
         source.Loop = true;
+        source.Bus = AudioBus.Music;
         // The requested volume, as on a restart; a first start at volumeMusic would ignore the argument.
         source.Volume = volume;
         source.Play();
@@ -127,6 +129,7 @@ public sealed class SoundManager : MonoBase
     {
         var source = TakeSource(soundName, Vector3.Zero, out var clip);
         if (source is null) return;
+        source.Spatial = false;
         source.Volume = vol;
         source.Clip = clip;
         source.Play();
@@ -138,15 +141,18 @@ public sealed class SoundManager : MonoBase
     {
         var source = TakeSource(soundName, Vector3.Zero, out var clip);
         if (source is null) return;
+        source.Spatial = false;
         source.Clip = clip;
         source.PlayDelayed(delay);
         PoolUtils.DespawnSound(source.Transform, clip!.Length + ReleasePadding + MathF.Max(0f, delay));
     }
 
+    /// <summary>A sound in the world: heard from <paramref name="pos"/>, panned and fainter with distance.</summary>
     public void PlaySoundAtPosition(string soundName, Vector3 pos, float volume)
     {
         var source = TakeSource(soundName, pos, out var clip);
         if (source is null) return;
+        source.Spatial = true;
         source.Volume = volume;
         source.Clip = clip;
         source.Play();

@@ -1,8 +1,12 @@
+using System.Numerics;
+
 namespace Skulk.Game.Audio;
 
 /// <summary>
 /// Every sound of the game is one of these named cues; nothing else names a clip. Effects play at
-/// the manager's <c>volume</c>, music at its <c>volumeMusic</c>. A scene without a sound manager stays silent.
+/// the manager's <c>volume</c>, music at its <c>volumeMusic</c>. A cue given a world position is a
+/// sound in the world (footsteps, kills, doors, hatches): it is heard from there, panned and
+/// fainter with distance; the others play centred. A scene without a sound manager stays silent.
 /// </summary>
 public static class SoundUtils
 {
@@ -14,9 +18,13 @@ public static class SoundUtils
 
     public static void FootStep() => SoundManager.Instance?.PlaySound("sfx_footstep_2");
 
+    public static void FootStep(Vector3 at) => AtPosition("sfx_footstep_2", at);
+
     public static void Beat() => SoundManager.Instance?.PlaySound("sfx_beat");
 
     public static void Attack() => SoundManager.Instance?.PlaySound("sfx_impostor_kill");
+
+    public static void Attack(Vector3 at) => AtPosition("sfx_impostor_kill", at);
 
     public static void Explosion() => SoundManager.Instance?.PlaySound("sfx_explosion");
 
@@ -44,7 +52,11 @@ public static class SoundUtils
 
     public static void DoorScifi() => SoundManager.Instance?.PlaySound("sfx_door_scifi");
 
+    public static void DoorScifi(Vector3 at) => AtPosition("sfx_door_scifi", at);
+
     public static void Vent() => SoundManager.Instance?.PlaySound("sfx_vent");
+
+    public static void Vent(Vector3 at) => AtPosition("sfx_vent", at);
 
     public static void ImpostorKillMusic() => SoundManager.Instance?.PlaySound("sfx_impostor_kill_music");
 
@@ -53,4 +65,9 @@ public static class SoundUtils
     public static void PopupShow() => SoundManager.Instance?.PlaySound("sfx_popup");
 
     public static void ImpostorLose() => SoundManager.Instance?.PlaySound("sfx_impostor_lose");
+
+    private static void AtPosition(string clip, Vector3 at)
+    {
+        if (SoundManager.Instance is { } manager) manager.PlaySoundAtPosition(clip, at, manager.volume);
+    }
 }

@@ -151,7 +151,7 @@ public sealed class SkulkController : MonoBase
             yield return _footStepWait;
             if (_isFootStep)
             {
-                SoundUtils.FootStep();
+                SoundUtils.FootStep(trans.Position);
                 Smoke?.SetActive(true);
             }
             else
@@ -198,7 +198,7 @@ public sealed class SkulkController : MonoBase
     public void Death()
     {
         if (IsDeath) return;
-        SoundUtils.Attack();
+        SoundUtils.Attack(trans.Position);
         IsDeath = true;
         BloodEffects.SpawnGround(trans.Position);
         if (Type == GameEnum.PlayerType.Craft)

@@ -213,6 +213,9 @@ public sealed class MiniCrew : MonoBase
     // The query buffer must not keep colliders of destroyed objects alive between frames.
     private void ClearHits(int n) => Array.Clear(_hits, 0, Math.Min(n, _hits.Length));
 
+    /// <summary>A fraction of the step interval, spread evenly over crewmate ids (golden-ratio steps).</summary>
+    public static float StepPhase(int id) => (id * 0.618034f % 1f + 1f) % 1f;
+
     private float AgentSpeed() => _agent is null ? 0f : _agent.Velocity.Length();
 
     private static float FlatDistance(Vector3 a, Vector3 b)
@@ -223,14 +226,15 @@ public sealed class MiniCrew : MonoBase
 
     private IEnumerator FootStepRoutine()
     {
+        // Each crewmate steps on its own beat: crewmates that start together would otherwise
+        // land every step on the same frame and sound as one loud stamp.
+        yield return new WaitSeconds(StepPhase(Id) * FootStepInterval);
         while (true)
         {
             yield return _footStepWait;
-            // Only Impostor-mode crewmates are heard; elsewhere their dust is left alone.
-            if (GameManager.Instance.GameType != GameEnum.GameType.Impostor) continue;
             if (_isFootStep)
             {
-                SoundUtils.FootStep();
+                SoundUtils.FootStep(trans.Position);
                 Smoke?.SetActive(true);
             }
             else
@@ -314,7 +318,7 @@ public sealed class MiniCrew : MonoBase
     public void Death()
     {
         if (IsDeath) return;
-        SoundUtils.Attack();
+        SoundUtils.Attack(trans.Position);
         IsDeath = true;
         if (Profile is not null) Profile.IsDeath = true;
         TakeComponents();

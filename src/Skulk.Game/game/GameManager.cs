@@ -55,6 +55,9 @@ public sealed class GameManager : SingletonGame<GameManager>
     /// <summary>How this scene's level ends: the crew count, the decision and its pay.</summary>
     public LevelOutcome Outcome => _outcome ??= new LevelOutcome(this);
 
+    /// <summary>A level is loaded and on screen (not the menu).</summary>
+    public bool InLevel => Component.Alive(_level);
+
     protected override void Awake()
     {
         base.Awake();

@@ -175,8 +175,8 @@ public sealed class LevelManager : SingletonGame<LevelManager>
             if (IsReported) continue;
             var candidates = GetMiniCrewHideList();
             if (candidates.Count == 0) continue;
+            // The victim's death plays the kill where it happened.
             candidates[0].Death();
-            SoundUtils.Attack();
             TooltipUI.Instance.Show(CrewmateDeathMessage, 2);
         }
     }

@@ -71,7 +71,7 @@ public sealed class Door : MonoBase
         _isOpen = true;
         _isClose = false;
         Panel?.TweenLocalMoveY(OpenY, SlideTime);
-        SoundUtils.DoorScifi();
+        SoundUtils.DoorScifi(Component.Alive(Point) ? Point!.Position : trans.Position);
         StopCoroutine(CloseRoutine);
     }
 

@@ -61,7 +61,15 @@ public sealed class FieldOfView : Behaviour
     private readonly List<Collider> _targets = [];
     private WaitSeconds? _wait;
     private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
     private int[] _triangles = [];
+
+    /// <summary>Spacing of the first rays of the outline; the full resolution fills in only where they disagree.</summary>
+    private const float CoarseStepDegrees = 1f;
+
+    /// <summary>Two hit normals this close (cosine) and points this near one plane lie on one flat face.</summary>
+    private const float FlatFaceCos = 0.9999f;
+    private const float FlatFaceSlack = 1e-3f;
 
     protected override void Start()
     {
@@ -160,25 +168,60 @@ public sealed class FieldOfView : Behaviour
         BuildMesh();
     }
 
+    /// <summary>
+    /// Casts one arc of the outline. Rays go out a degree apart first; only where two of them
+    /// disagree (one hits and one does not, or they hit different faces) are the rays in between
+    /// cast at the full resolution, with the edge search. Between two misses the outline is the
+    /// arc and between two hits on one flat face it is a straight line, so the rays skipped there
+    /// would add points on the same outline.
+    /// </summary>
     private void CastArc(float startAngle, float step, int count, float radius)
     {
-        var old = default(ViewCastInfo);
-        for (int i = 0; i <= count; i++)
+        int stride = Math.Max(1, (int)MathF.Round(CoarseStepDegrees / step));
+        var old = Cast(startAngle, radius, out var oldSurface);
+        viewPoints.Add(old.point);
+        for (int i = 0, j; i < count; i = j)
         {
-            var cast = ViewCast(startAngle + step * i, radius);
-            if (i > 0)
+            j = Math.Min(i + stride, count);
+            var next = Cast(startAngle + step * j, radius, out var nextSurface);
+            if (j - i > 1 && OnOneOutline(old, oldSurface, next, nextSurface))
             {
-                bool exceeded = MathF.Abs(old.distance - cast.distance) > edgeDstThreshold;
-                if (old.hit != cast.hit || (old.hit && cast.hit && exceeded))
-                {
-                    var edge = FindEdge(old, cast, radius);
-                    if (edge.pointA != Vector3.Zero) viewPoints.Add(edge.pointA);
-                    if (edge.pointB != Vector3.Zero) viewPoints.Add(edge.pointB);
-                }
+                viewPoints.Add(next.point);
             }
-            viewPoints.Add(cast.point);
-            old = cast;
+            else
+            {
+                for (int k = i + 1; k < j; k++)
+                {
+                    var fine = ViewCast(startAngle + step * k, radius);
+                    AddRay(old, fine, radius);
+                    old = fine;
+                }
+                AddRay(old, next, radius);
+            }
+            old = next;
+            oldSurface = nextSurface;
         }
+    }
+
+    /// <summary>Adds a ray's point, after the edge points between it and the ray before when they straddle an edge.</summary>
+    private void AddRay(in ViewCastInfo old, in ViewCastInfo cast, float radius)
+    {
+        bool exceeded = MathF.Abs(old.distance - cast.distance) > edgeDstThreshold;
+        if (old.hit != cast.hit || (old.hit && cast.hit && exceeded))
+        {
+            var edge = FindEdge(old, cast, radius);
+            if (edge.pointA != Vector3.Zero) viewPoints.Add(edge.pointA);
+            if (edge.pointB != Vector3.Zero) viewPoints.Add(edge.pointB);
+        }
+        viewPoints.Add(cast.point);
+    }
+
+    private static bool OnOneOutline(in ViewCastInfo a, in RaySurface sa, in ViewCastInfo b, in RaySurface sb)
+    {
+        if (!a.hit && !b.hit) return true;
+        if (!a.hit || !b.hit || sa.Collider != sb.Collider || Vector3.Dot(sa.Normal, sb.Normal) < FlatFaceCos) return false;
+        // One collider, one normal: the same face when both points lie in its plane.
+        return MathF.Abs(Vector3.Dot(sa.Normal, b.point - a.point)) < FlatFaceSlack;
     }
 
     private void BuildMesh()
@@ -186,25 +229,52 @@ public sealed class FieldOfView : Behaviour
         int count = viewPoints.Count;
         int vertexCount = count + 1;
         int indexCount = Math.Max(0, count - 1) * 3;
-        if (_vertices.Length < vertexCount) _vertices = new Vector3[Math.Max(vertexCount, _vertices.Length * 2)];
-        if (_triangles.Length < indexCount) _triangles = new int[Math.Max(indexCount, _triangles.Length * 2)];
+        if (_vertices.Length < vertexCount)
+        {
+            _vertices = new Vector3[Math.Max(vertexCount, _vertices.Length * 2)];
+            // The fan lies flat in the cone's own plane, so every normal points up and never changes.
+            _normals = new Vector3[_vertices.Length];
+            Array.Fill(_normals, Vector3.UnitY);
+        }
+        if (_triangles.Length < indexCount)
+        {
+            _triangles = new int[Math.Max(indexCount, _triangles.Length * 2)];
+            for (int k = 0; k * 3 + 2 < _triangles.Length; k++)
+            {
+                _triangles[k * 3] = 0;
+                _triangles[k * 3 + 1] = k + 1;
+                _triangles[k * 3 + 2] = k + 2;
+            }
+        }
 
         if (!Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal)) toLocal = Matrix4x4.Identity;
         _vertices[0] = Vector3.Zero;
         for (int k = 0; k < count; k++) _vertices[k + 1] = Vector3.Transform(viewPoints[k], toLocal);
-        for (int k = 0; k < count - 1; k++)
-        {
-            _triangles[k * 3] = 0;
-            _triangles[k * 3 + 1] = k + 1;
-            _triangles[k * 3 + 2] = k + 2;
-        }
 
+        // The fan's triangles and normals only change with the number of points; the points move every frame.
         var mesh = viewMesh!;
-        mesh.Clear();
+        bool sameShape = mesh.VertexCount == vertexCount && mesh.IndexCount == indexCount;
         mesh.SetVertices(_vertices.AsSpan(0, vertexCount));
+        if (sameShape) return;
         mesh.SetTriangles(_triangles.AsSpan(0, indexCount));
-        mesh.RecalculateNormals();
+        mesh.SetNormals(_normals.AsSpan(0, vertexCount));
     }
+
+    /// <summary>A ray as <see cref="ViewCast"/> casts it, with the face it met.</summary>
+    private ViewCastInfo Cast(float globalAngle, float radius, out RaySurface surface)
+    {
+        var dir = DirFromAngle(globalAngle, true);
+        var origin = Transform.Position;
+        if (Physics.Raycast(origin, dir, radius, obstacleMask, out var hit, QueryTriggerInteraction.Ignore))
+        {
+            surface = new RaySurface(hit.Collider, hit.Normal);
+            return new ViewCastInfo(true, hit.Point, hit.Distance, globalAngle);
+        }
+        surface = default;
+        return new ViewCastInfo(false, origin + dir * radius, radius, globalAngle);
+    }
+
+    private readonly record struct RaySurface(Collider? Collider, Vector3 Normal);
 
     /// <summary>One ray of length <paramref name="viewRadius"/> along world yaw <paramref name="globalAngle"/>, against the obstacles.</summary>
     public ViewCastInfo ViewCast(float globalAngle, float viewRadius)

@@ -80,7 +80,7 @@ public sealed class Hatch : MonoBase
 
     private IEnumerator DownRoutine()
     {
-        SoundUtils.Vent();
+        SoundUtils.Vent(trans.Position);
         yield return _downWait;
         CloseLip();
         yield return _popupWait;
@@ -92,7 +92,7 @@ public sealed class Hatch : MonoBase
     /// <summary>The avatar comes out of this hatch.</summary>
     public void HatchUp()
     {
-        SoundUtils.Vent();
+        SoundUtils.Vent(trans.Position);
         var tween = SwingLip();
         if (tween is null) Up();
         else tween.OnComplete(Up);

@@ -25,9 +25,16 @@ public sealed class ButtonUI : Behaviour, IPointerDownHandler, IPointerUpHandler
         _currentScale = _rectTransform.Transform.LocalScale;
     }
 
+    /// <summary>This press already clicked (on the way down), so its release must not click again.</summary>
+    public bool PressSounded { get; set; }
+
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (!NoSound) SoundUtils.Click();
+        if (!NoSound)
+        {
+            SoundUtils.Click();
+            PressSounded = true;
+        }
         SetScale(Scale);
     }
 

@@ -1,30 +1,11 @@
-using Skulk.Game.Audio;
-using Skulk.Game.Flow;
 using Skulk.Game.Progression;
 
 namespace Skulk.Game.Menus;
 
 /// <summary>The pet collection: one slot per pet, in catalog order.</summary>
-public sealed class PopupPets : SingletonGame<PopupPets>
+public sealed class PopupPets : PopupCollection<PopupPets, PetSlot, PetConfig>
 {
-    public PopupBase? PopupBase;
-    public List<PetSlot> Slots = new();
-
-    public void Show()
-    {
-        PopupBase?.Show();
-        SoundUtils.PopupShow();
-        Init();
-    }
-
-    public void Hide() => PopupBase?.Hide();
-
-    public void Init()
-    {
-        var list = PetModels.PetList;
-        int count = SlotPairing.Count(Slots, list.Count, nameof(PopupPets));
-        for (int i = 0; i < count; i++) Slots[i].Config(list[i]);
-    }
+    protected override IReadOnlyList<PetConfig> Catalog => PetModels.PetList;
 
     /// <summary>Clears every tick; each slot then draws itself again from the save.</summary>
     public void HideAllTick()

@@ -1,33 +1,15 @@
 using Skulk.Engine.Rendering;
-using Skulk.Game.Audio;
 using Skulk.Game.Flow;
 using Skulk.Game.Progression;
 
 namespace Skulk.Game.Menus;
 
 /// <summary>The skybox collection: one slot per sky, in catalog order. Also puts the equipped sky up when the scene starts.</summary>
-public sealed class PopupSkybox : SingletonGame<PopupSkybox>
+public sealed class PopupSkybox : PopupCollection<PopupSkybox, SkyBoxSlot, SkyBoxConfig>
 {
-    public PopupBase? PopupBase;
-    public List<SkyBoxSlot> Slots = new();
+    protected override IReadOnlyList<SkyBoxConfig> Catalog => SkyBoxModels.SkyBoxList;
 
     protected override void Start() => ApplySkyBox();
-
-    public void Show()
-    {
-        PopupBase?.Show();
-        SoundUtils.PopupShow();
-        Init();
-    }
-
-    public void Hide() => PopupBase?.Hide();
-
-    public void Init()
-    {
-        var list = SkyBoxModels.SkyBoxList;
-        int count = SlotPairing.Count(Slots, list.Count, nameof(PopupSkybox));
-        for (int i = 0; i < count; i++) Slots[i].Config(list[i]);
-    }
 
     public void HideAllTick() => Init();
 

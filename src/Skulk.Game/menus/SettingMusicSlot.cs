@@ -5,7 +5,8 @@ using Skulk.Game.Flow;
 
 namespace Skulk.Game.Menus;
 
-/// <summary>The music switch of the settings; switching music on starts the background music at once.</summary>
+/// <summary>The music switch of the settings; switching music on starts the track of the screen it is
+/// on at once: the level's in a level, the menu's on the menu.</summary>
 public sealed class SettingMusicSlot : MonoBase
 {
     public const string OnText = "Music On";
@@ -27,7 +28,8 @@ public sealed class SettingMusicSlot : MonoBase
         {
             Draw(true);
             SoundSwitches.MusicOn();
-            SoundUtils.Music();
+            if (GameManager.Instance.InLevel) SoundUtils.Music();
+            else SoundUtils.MusicBonus();
         }
     }
 

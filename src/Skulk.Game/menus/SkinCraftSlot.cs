@@ -4,7 +4,7 @@ using Skulk.Game.Services;
 namespace Skulk.Game.Menus;
 
 /// <summary>A block-style skin of the skin screen's craft page.</summary>
-public sealed class SkinCraftSlot : GoldVideoSlot
+public sealed class SkinCraftSlot : GoldVideoSlot, ICollectionSlot<SkinCraftConfig>
 {
     public const string IconPrefix = "skin_";
 

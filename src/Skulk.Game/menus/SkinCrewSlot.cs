@@ -4,7 +4,7 @@ using Skulk.Game.Services;
 namespace Skulk.Game.Menus;
 
 /// <summary>A crew skin of the skin screen's crew page.</summary>
-public sealed class SkinCrewSlot : GoldVideoSlot
+public sealed class SkinCrewSlot : GoldVideoSlot, ICollectionSlot<SkinCrewConfig>
 {
     public const string IconPrefix = "cs_";
 

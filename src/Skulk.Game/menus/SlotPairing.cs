@@ -17,4 +17,12 @@ public static class SlotPairing
             if (Component.Alive(slots[i])) slots[i].GameObject.SetActive(false);
         return count;
     }
+
+    /// <summary>Draws slot i for entry i of <paramref name="entries"/>, as far as both go.</summary>
+    public static void ConfigAll<TSlot, TEntry>(List<TSlot> slots, IReadOnlyList<TEntry> entries, string screen)
+        where TSlot : Component, ICollectionSlot<TEntry>
+    {
+        int count = Count(slots, entries.Count, screen);
+        for (int i = 0; i < count; i++) slots[i].Config(entries[i]);
+    }
 }

@@ -1,5 +1,6 @@
 using Skulk.Engine.Core;
 using Skulk.Engine.UI;
+using Skulk.Game.Audio;
 using Skulk.Game.Flow;
 
 namespace Skulk.Game.Menus;
@@ -32,5 +33,10 @@ public sealed class TabButtonUI : MonoBase, IPointerClickHandler
         Content?.SetActive(false);
     }
 
-    public void OnPointerClick(PointerEventData eventData) => OnClick();
+    // A tab is a control of its own, not a button: it gives its own click.
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        SoundUtils.Click();
+        OnClick();
+    }
 }

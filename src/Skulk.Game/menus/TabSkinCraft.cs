@@ -10,10 +10,5 @@ public sealed class TabSkinCraft : SingletonGame<TabSkinCraft>
 
     protected override void OnEnable() => Init();
 
-    public void Init()
-    {
-        var list = SkinCraftModels.SkinList;
-        int count = SlotPairing.Count(Slots, list.Count, nameof(TabSkinCraft));
-        for (int i = 0; i < count; i++) Slots[i].Config(list[i]);
-    }
+    public void Init() => SlotPairing.ConfigAll(Slots, SkinCraftModels.SkinList, nameof(TabSkinCraft));
 }

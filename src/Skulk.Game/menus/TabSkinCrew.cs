@@ -10,12 +10,7 @@ public sealed class TabSkinCrew : SingletonGame<TabSkinCrew>
 
     protected override void OnEnable() => Init();
 
-    public void Init()
-    {
-        var list = SkinCrewModels.SkinList;
-        int count = SlotPairing.Count(Slots, list.Count, nameof(TabSkinCrew));
-        for (int i = 0; i < count; i++) Slots[i].Config(list[i]);
-    }
+    public void Init() => SlotPairing.ConfigAll(Slots, SkinCrewModels.SkinList, nameof(TabSkinCrew));
 
     /// <summary>Takes the crew skin off.</summary>
     public void OnClickRemove()

@@ -4,7 +4,7 @@ using Skulk.Game.Services;
 namespace Skulk.Game.Menus;
 
 /// <summary>A weapon of the weapon screen.</summary>
-public sealed class WeaponSlot : GoldVideoSlot
+public sealed class WeaponSlot : GoldVideoSlot, ICollectionSlot<WeaponConfig>
 {
     public const string IconPrefix = "w_";
 

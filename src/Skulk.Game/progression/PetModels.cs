@@ -19,28 +19,21 @@ public static class PetModels
         new PetConfig { Id = 7, Name = "Scorpion", NumberAds = 6, GameType = GameEnum.GameType.Crew, LevelRequire = 15 },
     ];
 
+    private static readonly ItemCollection<PetConfig, PetWatchAds> Items =
+        new(nameof(PetModels), "pet", PetList, () => GetPetData.Owners, () => GetPetData.Ads, buySaves: false);
+
     public static PetData GetPetData => KestoSave.KestoConfig.PetData;
 
-    public static PetConfig? GetPetConfig(int id) => id >= 0 && id < PetList.Count ? PetList[id] : null;
+    public static PetConfig? GetPetConfig(int id) => Items.Config(id);
 
-    public static PetWatchAds? GetPetWatchAds(int id) => Counters.Find(GetPetData.Ads, id);
+    public static PetWatchAds? GetPetWatchAds(int id) => Items.Videos(id);
 
-    public static bool IsBuy(int id) => GetPetData.Owners.Contains(id);
+    public static bool IsBuy(int id) => Items.IsBuy(id);
 
     /// <summary>Adds to the owned pets without saving; every caller saves right after.</summary>
-    public static void Buy(int id) => GetPetData.Owners.Add(id);
+    public static void Buy(int id) => Items.Buy(id);
 
-    public static void WatchAds(int id)
-    {
-        var config = GetPetConfig(id);
-        if (config is null)
-        {
-            Log.Error($"[PetModels] - WatchAds : no pet {id}");
-            return;
-        }
-        if (Counters.CountOne(GetPetData.Ads, id, config.NumberAds) && !IsBuy(id)) Buy(id);
-        KestoSave.SaveKestoConfig();
-    }
+    public static void WatchAds(int id) => Items.WatchAds(id);
 
     /// <summary>Grants every pet whose videos reached its target but which is not owned. Does not save.</summary>
     public static void CheckPets()

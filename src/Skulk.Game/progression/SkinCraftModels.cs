@@ -1,5 +1,3 @@
-using Skulk.Engine.Diagnostics;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>Craft skins (the block-style avatars): catalog and the only code that changes their saved collection.</summary>
@@ -20,54 +18,26 @@ public static class SkinCraftModels
         new SkinCraftConfig { Id = 9, Gold = 50000, NumberAds = 25, LevelUnlock = 25 },
     ];
 
+    private static readonly ItemCollection<SkinCraftConfig, SkinCraftWatchAds> Items =
+        new(nameof(SkinCraftModels), "craft skin", SkinList, () => GetSkinData.Owners, () => GetSkinData.WatchAdsList, buySaves: true);
+
     public static SkinCraftData GetSkinData => KestoSave.KestoConfig.SkinCraftData;
 
-    public static SkinCraftConfig? GetSkinConfig(int id) => id >= 0 && id < SkinList.Count ? SkinList[id] : null;
+    public static SkinCraftConfig? GetSkinConfig(int id) => Items.Config(id);
 
-    public static SkinCraftWatchAds? GetSkinWatchAds(int id) => Counters.Find(GetSkinData.WatchAdsList, id);
+    public static SkinCraftWatchAds? GetSkinWatchAds(int id) => Items.Videos(id);
 
     public static SkinCraftProgress? GetSkinProgress(int id) => Counters.Find(GetSkinData.ProgressList, id);
 
-    public static bool IsBuy(int id) => GetSkinData.Owners.Contains(id);
+    public static bool IsBuy(int id) => Items.IsBuy(id);
 
-    public static void Buy(int id)
-    {
-        GetSkinData.Owners.Add(id);
-        KestoSave.SaveKestoConfig();
-    }
+    public static void Buy(int id) => Items.Buy(id);
 
-    public static void WatchAds(int id)
-    {
-        var config = GetSkinConfig(id);
-        if (config is null)
-        {
-            Log.Error($"[SkinCraftModels] - WatchAds : no craft skin {id}");
-            return;
-        }
-        if (Counters.CountOne(GetSkinData.WatchAdsList, id, config.NumberAds) && !IsBuy(id)) GetSkinData.Owners.Add(id);
-        // One save for the counter and the item it may have unlocked.
-        KestoSave.SaveKestoConfig();
-    }
+    public static void WatchAds(int id) => Items.WatchAds(id);
 
-    public static void Progress(int id)
-    {
-        var config = GetSkinConfig(id);
-        if (config is null)
-        {
-            Log.Error($"[SkinCraftModels] - Progress : no craft skin {id}");
-            return;
-        }
-        if (Counters.CountOne(GetSkinData.ProgressList, id, config.LevelUnlock) && !IsBuy(id)) GetSkinData.Owners.Add(id);
-        // One save for the counter and the item it may have unlocked.
-        KestoSave.SaveKestoConfig();
-    }
+    public static void Progress(int id) => Items.CountOne(nameof(Progress), GetSkinData.ProgressList, id, static s => s.LevelUnlock);
 
-    public static SkinCraftConfig? GetSkinNotOwner()
-    {
-        foreach (var skin in SkinList)
-            if (!IsBuy(skin.Id)) return skin;
-        return null;
-    }
+    public static SkinCraftConfig? GetSkinNotOwner() => Items.FirstNotOwned();
 
     public static bool IsBuyAllSkin() => GetSkinNotOwner() is null;
 }

@@ -1,11 +1,4 @@
 namespace Skulk.Game.Progression;
 
 /// <summary>Rewarded videos watched toward one craft skin.</summary>
-public sealed class SkinCraftWatchAds : ICounter
-{
-    public int Id;
-    public int NumberWatchAds;
-
-    int ICounter.Id { get => Id; set => Id = value; }
-    int ICounter.Count { get => NumberWatchAds; set => NumberWatchAds = value; }
-}
+public sealed class SkinCraftWatchAds : WatchAdsCounter;

@@ -1,5 +1,3 @@
-using Skulk.Engine.Diagnostics;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>
@@ -13,50 +11,26 @@ public static class SkinCrewModels
     /// <summary>In id order; an entry's position is its id.</summary>
     public static readonly IReadOnlyList<SkinCrewConfig> SkinList = Build();
 
+    private static readonly ItemCollection<SkinCrewConfig, SkinCrewWatchAds> Items =
+        new(nameof(SkinCrewModels), "crew skin", SkinList, () => GetSkinData.Owners, () => GetSkinData.WatchAdsList, buySaves: true);
+
     public static SkinCrewData GetSkinData => KestoSave.KestoConfig.SkinCrewData;
 
-    public static SkinCrewConfig? GetSkinConfig(int id) => id >= 0 && id < SkinList.Count ? SkinList[id] : null;
+    public static SkinCrewConfig? GetSkinConfig(int id) => Items.Config(id);
 
-    public static SkinCrewWatchAds? GetSkinWatchAds(int id) => Counters.Find(GetSkinData.WatchAdsList, id);
+    public static SkinCrewWatchAds? GetSkinWatchAds(int id) => Items.Videos(id);
 
     public static SkinCrewProgress? GetSkinProgress(int id) => Counters.Find(GetSkinData.ProgressList, id);
 
-    public static bool IsBuy(int id) => GetSkinData.Owners.Contains(id);
+    public static bool IsBuy(int id) => Items.IsBuy(id);
 
-    public static void Buy(int id)
-    {
-        GetSkinData.Owners.Add(id);
-        KestoSave.SaveKestoConfig();
-    }
+    public static void Buy(int id) => Items.Buy(id);
 
     /// <summary>One rewarded video watched to the end for skin <paramref name="id"/>.</summary>
-    public static void WatchAds(int id)
-    {
-        var config = GetSkinConfig(id);
-        if (config is null)
-        {
-            Log.Error($"[SkinCrewModels] - WatchAds : no crew skin {id}");
-            return;
-        }
-        // A second reward for a skin already owned keeps the counter but adds no second copy.
-        if (Counters.CountOne(GetSkinData.WatchAdsList, id, config.NumberAds) && !IsBuy(id)) GetSkinData.Owners.Add(id);
-        // One save for the counter and the item it may have unlocked.
-        KestoSave.SaveKestoConfig();
-    }
+    public static void WatchAds(int id) => Items.WatchAds(id);
 
     /// <summary>One level won while skin <paramref name="id"/> was on offer.</summary>
-    public static void Progress(int id)
-    {
-        var config = GetSkinConfig(id);
-        if (config is null)
-        {
-            Log.Error($"[SkinCrewModels] - Progress : no crew skin {id}");
-            return;
-        }
-        if (Counters.CountOne(GetSkinData.ProgressList, id, config.LevelUnlock) && !IsBuy(id)) GetSkinData.Owners.Add(id);
-        // One save for the counter and the item it may have unlocked.
-        KestoSave.SaveKestoConfig();
-    }
+    public static void Progress(int id) => Items.CountOne(nameof(Progress), GetSkinData.ProgressList, id, static s => s.LevelUnlock);
 
     /// <summary>A won level counts toward the lowest-numbered skin not owned yet; that skin, or null when all are owned.</summary>
     public static SkinCrewConfig? CountWin()
@@ -67,12 +41,7 @@ public static class SkinCrewModels
     }
 
     /// <summary>The lowest-numbered skin not owned yet, or null when all are owned.</summary>
-    public static SkinCrewConfig? GetSkinNotOwner()
-    {
-        foreach (var skin in SkinList)
-            if (!IsBuy(skin.Id)) return skin;
-        return null;
-    }
+    public static SkinCrewConfig? GetSkinNotOwner() => Items.FirstNotOwned();
 
     /// <summary>Every skin of the catalog is owned (a repeated id in the owned list does not count twice).</summary>
     public static bool IsBuyAllSkin() => GetSkinNotOwner() is null;

@@ -1,5 +1,3 @@
-using Skulk.Engine.Diagnostics;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>Skyboxes, unlocked by videos only: catalog and the only code that changes their saved collection, equip included.</summary>
@@ -15,28 +13,21 @@ public static class SkyBoxModels
         new SkyBoxConfig { Id = 4, NumberAds = 4 },
     ];
 
+    private static readonly ItemCollection<SkyBoxConfig, SkyBoxWatchAds> Items =
+        new(nameof(SkyBoxModels), "skybox", SkyBoxList, () => GetSkyBoxData.Owners, () => GetSkyBoxData.Ads, buySaves: false);
+
     public static SkyBoxData GetSkyBoxData => KestoSave.KestoConfig.SkyBoxData;
 
-    public static SkyBoxConfig? GetSkyBoxConfig(int id) => id >= 0 && id < SkyBoxList.Count ? SkyBoxList[id] : null;
+    public static SkyBoxConfig? GetSkyBoxConfig(int id) => Items.Config(id);
 
-    public static SkyBoxWatchAds? GetSkyBoxWatchAds(int id) => Counters.Find(GetSkyBoxData.Ads, id);
+    public static SkyBoxWatchAds? GetSkyBoxWatchAds(int id) => Items.Videos(id);
 
-    public static bool IsBuy(int id) => GetSkyBoxData.Owners.Contains(id);
+    public static bool IsBuy(int id) => Items.IsBuy(id);
 
     /// <summary>Adds to the owned skyboxes without saving; every caller saves right after.</summary>
-    public static void Buy(int id) => GetSkyBoxData.Owners.Add(id);
+    public static void Buy(int id) => Items.Buy(id);
 
-    public static void WatchAds(int id)
-    {
-        var config = GetSkyBoxConfig(id);
-        if (config is null)
-        {
-            Log.Error($"[SkyBoxModels] - WatchAds : no skybox {id}");
-            return;
-        }
-        if (Counters.CountOne(GetSkyBoxData.Ads, id, config.NumberAds) && !IsBuy(id)) Buy(id);
-        KestoSave.SaveKestoConfig();
-    }
+    public static void WatchAds(int id) => Items.WatchAds(id);
 
     /// <summary>Changes only the skybox collection's equipped id, never the profile.</summary>
     public static void Equip(int id)

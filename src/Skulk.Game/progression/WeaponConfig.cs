@@ -1,7 +1,7 @@
 namespace Skulk.Game.Progression;
 
 /// <summary>A weapon of the catalog.</summary>
-public sealed class WeaponConfig
+public sealed class WeaponConfig : ICatalogItem
 {
     public int Id { get; init; }
     public string? Name { get; init; }

@@ -1,5 +1,3 @@
-using Skulk.Engine.Diagnostics;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>Weapons carried by the block-style avatar: catalog and the only code that changes their saved collection.</summary>
@@ -18,30 +16,19 @@ public static class WeaponModels
         new WeaponConfig { Id = 7, Gold = 50000, NumberAds = 15 },
     ];
 
+    private static readonly ItemCollection<WeaponConfig, WeaponWatchAds> Items =
+        new(nameof(WeaponModels), "weapon", WeaponList, () => GetWeaponData.Owners, () => GetWeaponData.WatchAdsList, buySaves: true);
+
     public static WeaponData GetWeaponData => KestoSave.KestoConfig.WeaponData;
 
-    public static WeaponConfig? GetWeaponConfig(int id) => id >= 0 && id < WeaponList.Count ? WeaponList[id] : null;
+    public static WeaponConfig? GetWeaponConfig(int id) => Items.Config(id);
 
-    public static WeaponWatchAds? GetWeaponWatchAds(int id) => Counters.Find(GetWeaponData.WatchAdsList, id);
+    public static WeaponWatchAds? GetWeaponWatchAds(int id) => Items.Videos(id);
 
-    public static bool IsBuy(int id) => GetWeaponData.Owners.Contains(id);
+    public static bool IsBuy(int id) => Items.IsBuy(id);
 
-    public static void Buy(int id)
-    {
-        GetWeaponData.Owners.Add(id);
-        KestoSave.SaveKestoConfig();
-    }
+    public static void Buy(int id) => Items.Buy(id);
 
-    public static void WatchAds(int id)
-    {
-        var config = GetWeaponConfig(id);
-        if (config is null)
-        {
-            Log.Error($"[WeaponModels] - WatchAds : no weapon {id}");
-            return;
-        }
-        if (Counters.CountOne(GetWeaponData.WatchAdsList, id, config.NumberAds) && !IsBuy(id)) GetWeaponData.Owners.Add(id);
-        // One save for the counter and the item it may have unlocked.
-        KestoSave.SaveKestoConfig();
-    }
+    /// <summary>One rewarded video watched to the end for weapon <paramref name="id"/>.</summary>
+    public static void WatchAds(int id) => Items.WatchAds(id);
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Storage;
 using Skulk.Sdk.Threading;
 
 namespace Skulk.Sdk.Analytics;
@@ -11,8 +12,9 @@ namespace Skulk.Sdk.Analytics;
 /// Analytics kept on disk: each event or user property is appended to analytics.jsonl in the
 /// data folder as one JSON object per line, names and values exactly as given:
 /// <c>{"time":"…","event":"i_videoAds","params":{"offerID":"Hint","result":"Completed"}}</c>,
-/// <c>{"time":"…","property":"action","value":"12"}</c>. A write that fails is reported once in
-/// the log; the game never sees it.
+/// <c>{"time":"…","property":"action","value":"12"}</c>. The file rolls over to analytics.jsonl.1
+/// at <see cref="RollingFile.DefaultLimitBytes"/>. A write that fails is reported once in the log;
+/// the game never sees it.
 /// </summary>
 public sealed class FileAnalytics : IAnalytics
 {
@@ -25,17 +27,18 @@ public sealed class FileAnalytics : IAnalytics
     private readonly MainThreadDispatcher _dispatcher;
     private readonly ArrayBufferWriter<byte> _line = new(256);
     private readonly Utf8JsonWriter _writer;
+    private readonly RollingFile? _file;
     private bool _reportedFailure;
 
-    public FileAnalytics(string? dataDir, MainThreadDispatcher dispatcher)
+    public FileAnalytics(string? dataDir, MainThreadDispatcher dispatcher, long fileLimitBytes = RollingFile.DefaultLimitBytes)
     {
         _dispatcher = dispatcher;
-        FilePath = dataDir is null ? null : Path.Combine(dataDir, FileName);
+        if (dataDir is not null) _file = new RollingFile(Path.Combine(dataDir, FileName), fileLimitBytes);
         _writer = new Utf8JsonWriter(_line, WriterOptions);
     }
 
     /// <summary>Where the lines go; null when the world keeps no data folder.</summary>
-    public string? FilePath { get; }
+    public string? FilePath => _file?.FilePath;
 
     public bool IsCollectionEnabled { get; private set; } = true;
 
@@ -102,17 +105,16 @@ public sealed class FileAnalytics : IAnalytics
     {
         _writer.WriteEndObject();
         _writer.Flush();
-        if (FilePath is null)
+        if (_file is null)
         {
             ReportOnce("no data folder, analytics events are not written", error: false);
             return;
         }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file.Write(_line.WrittenSpan);
-            file.Write(NewLine);
+            // One write per line, so a line is never split between the file and its older one.
+            _line.Write(NewLine);
+            _file.Append(_line.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -23,19 +23,85 @@ public class SoundLibraryTests
         Assert.True(Pools.Get(PoolUtils.POOL_SOUND_KEY)!.Holds(SoundManager.SoundPoolItem));
 
         var audio = host.World.GetSystem<AudioSystem>();
-        var played = new List<string>();
-        var cues = typeof(SoundUtils).GetMethods(BindingFlags.Public | BindingFlags.Static);
+        var played = new Dictionary<string, string>();
+        var all = typeof(SoundUtils).GetMethods(BindingFlags.Public | BindingFlags.Static);
+        var cues = all.Where(m => m.GetParameters().Length == 0).ToList();
         foreach (var cue in cues)
         {
             int before = audio.History.Count;
             cue.Invoke(null, null);
             Assert.True(audio.History.Count == before + 1, $"{cue.Name} played nothing");
-            played.Add(audio.History[^1]);
+            Assert.False(audio.Playing[^1].Spatial, $"{cue.Name} is placed in the world");
+            played[cue.Name] = audio.History[^1];
         }
 
-        Assert.Equal(24, cues.Length);
+        Assert.Equal(24, cues.Count);
         // Each cue has a clip of its own, and no synthesized clip is left without a cue.
-        Assert.Equal(SoundLibrary.Names.Order(), played.Order());
+        Assert.Equal(SoundLibrary.Names.Order(), played.Values.Order());
+
+        // A cue given a place plays its twin's clip, from there.
+        var placed = all.Where(m => m.GetParameters() is [{ ParameterType: var t }] && t == typeof(System.Numerics.Vector3)).ToList();
+        Assert.Equal(["Attack", "DoorScifi", "FootStep", "Vent"], placed.Select(m => m.Name).Order());
+        var at = new System.Numerics.Vector3(4, 0.5f, -2);
+        foreach (var cue in placed)
+        {
+            host.RunFor(0.1f);
+            cue.Invoke(null, [at]);
+            var source = audio.Playing[^1];
+            Assert.Equal(played[cue.Name], source.Clip!.Name);
+            Assert.True(source.Spatial, cue.Name);
+            Assert.Equal(at, source.Transform.Position);
+        }
+    }
+
+    [Fact]
+    public void Clips_are_as_loud_as_their_kind_and_the_kinds_stand_in_order()
+    {
+        var off = new List<string>();
+        foreach (string name in SoundLibrary.Names)
+        {
+            var clip = SoundLibrary.Get(name)!;
+            var kind = SoundLibrary.KindOf(name);
+            double loudness = ClipLoudness.Measure(clip.Samples, clip.SampleRate, kind);
+            float peak = clip.Samples.Max(MathF.Abs);
+            Assert.True(peak <= ClipLoudness.PeakCeiling + 1e-4f, $"{name} peaks at {peak}");
+            if (Math.Abs(loudness - ClipLoudness.Target(kind)) > 0.5) off.Add($"{name} {loudness:F1} LUFS");
+        }
+        Assert.Empty(off);
+        // The win fanfare stands above the music, the music above a single footstep, and the
+        // alarm is urgent without towering over the track it interrupts.
+        double music = ClipLoudness.Target(SoundKind.Music);
+        Assert.True(ClipLoudness.Target(SoundKind.Jingle) >= music + 4);
+        Assert.True(ClipLoudness.Target(SoundKind.Step) <= music - 3);
+        Assert.InRange(ClipLoudness.Target(SoundKind.Alarm) - music, -3, 3);
+        Assert.Equal(SoundKind.Jingle, SoundLibrary.KindOf("sfx_victory_impostor"));
+        Assert.Equal(SoundKind.Step, SoundLibrary.KindOf("sfx_footstep_2"));
+    }
+
+    [Fact]
+    public void The_kill_has_its_weight_in_the_mid_range_not_only_in_the_sub_bass()
+    {
+        var s = SoundLibrary.Get("sfx_impostor_kill")!.Samples;
+        // Energy per band from a plain DFT over the stab (the swish is over by 0.11 s).
+        int from = (int)(0.11 * 22050), n = 4096;
+        double Band(double lo, double hi)
+        {
+            double sum = 0;
+            for (int k = (int)(lo * n / 22050); k <= (int)(hi * n / 22050); k++)
+            {
+                double re = 0, im = 0;
+                for (int i = 0; i < n && from + i < s.Length; i++)
+                {
+                    double w = 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / n);
+                    re += s[from + i] * w * Math.Cos(2 * Math.PI * k * i / n);
+                    im -= s[from + i] * w * Math.Sin(2 * Math.PI * k * i / n);
+                }
+                sum += re * re + im * im;
+            }
+            return sum;
+        }
+        double sub = Band(20, 120), mid = Band(250, 2500);
+        Assert.True(mid > 2 * sub, $"mid {mid:E2} against sub {sub:E2}");
     }
 
     [Theory]

@@ -61,8 +61,13 @@ internal sealed class TaskPanelScene
         counter.Init();
         return new TaskPanelScene
         {
-            Host = host, Canvas = canvas, Manager = manager, Level = level, Counter = counter,
-            Controls = controls, Avatar = avatar,
+            Host = host,
+            Canvas = canvas,
+            Manager = manager,
+            Level = level,
+            Counter = counter,
+            Controls = controls,
+            Avatar = avatar,
         };
     }
 

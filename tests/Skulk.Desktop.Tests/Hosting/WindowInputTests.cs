@@ -9,6 +9,7 @@ namespace Skulk.Desktop.Tests.Hosting;
 /// The window host played by a script: its keys and stick go through the window's device feed and
 /// the engine's bindings, as a player's do.
 /// </summary>
+[Collection(ChildProcessCollection.Name)]
 public class WindowInputTests
 {
     private static List<DumpReader> PlayInWindow(string data, string script, params string[] options)

@@ -3,6 +3,7 @@ using Skulk.Engine.Hosting;
 
 namespace Skulk.Engine.Tests.Diagnostics;
 
+[Collection(ConsoleCollection.Name)]
 public class LogTests
 {
     [Fact]
@@ -47,5 +48,30 @@ public class LogTests
         Assert.Equal(5000, heard);
         Assert.True(sink.Lines.Count <= 4000);
         Assert.Equal("line 4999", sink.Lines[^1].Text);
+    }
+
+    [Theory]
+    [InlineData(200)]
+    [InlineData(1000)]
+    public void The_log_file_rolls_over_at_its_size_and_keeps_one_older_file(int limit)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "skulk-log-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var written = Enumerable.Range(0, 300).Select(i => $"line {i} of the run").ToList();
+            using (var sink = new LogSink(dir, echo: false, fileLimitBytes: limit))
+                foreach (var line in written) sink.Write(LogKind.Log, line);
+
+            Assert.Equal(["skulk.log", "skulk.log.1"], Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+            var older = File.ReadAllLines(Path.Combine(dir, "skulk.log.1"));
+            var current = File.ReadAllLines(Path.Combine(dir, "skulk.log"));
+            Assert.All(new[] { "skulk.log", "skulk.log.1" }, f => Assert.InRange(new FileInfo(Path.Combine(dir, f)).Length, 1, limit));
+            // Whole lines, in order, ending with the last one written.
+            Assert.Equal(written.TakeLast(older.Length + current.Length), older.Concat(current));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

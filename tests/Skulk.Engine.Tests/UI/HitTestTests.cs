@@ -42,6 +42,75 @@ public class HitTestTests
         Assert.Equal(expected == "top" && change != "top's group not interactable" ? 1 : 0, topClicks);
     }
 
+    [Theory]
+    [InlineData("nothing", "top")]
+    [InlineData("top inactive", "bottom")]
+    [InlineData("top not a raycast target", "bottom")]
+    [InlineData("top's group passes raycasts", "bottom")]
+    [InlineData("top's graphic disabled", "bottom")]
+    [InlineData("top moved away", "bottom")]
+    [InlineData("top shrunk away", "bottom")]
+    [InlineData("bottom brought to the front", "bottom")]
+    [InlineData("bottom's canvas sorted above", "bottom")]
+    [InlineData("top sent behind a cover", "cover")]
+    [InlineData("top destroyed", "bottom")]
+    public void A_press_through_the_mouse_reaches_what_is_on_top_after_a_change_between_frames(string change, string expected)
+    {
+        using var kit = new UIKit();
+        var lower = UIKit.ScreenCanvas("lower");
+        var upper = UIKit.ScreenCanvas("upper");
+        var bottom = UIKit.Button(lower, "bottom", Vector2.Zero, new Vector2(200, 100));
+        var holder = UIKit.Rect(upper, "holder", Vector2.Zero, new Vector2(300, 300));
+        var top = UIKit.Button(holder, "top", new Vector2(20, 0), new Vector2(200, 100));
+        var cover = UIKit.Button(holder, "cover", new Vector2(-20, 0), new Vector2(200, 100));
+        top.Transform.SetAsLastSibling();
+        int bottomClicks = 0, topClicks = 0, coverClicks = 0;
+        bottom.OnClick.AddListener(() => bottomClicks++);
+        top.OnClick.AddListener(() => topClicks++);
+        cover.OnClick.AddListener(() => coverClicks++);
+        var at = new Vector2(960, 540);
+        // The mouse rests over both for a few frames, so the UI has been built with it there.
+        kit.Input.PointerMove(at);
+        kit.Host.Step();
+        kit.Host.Step();
+        Assert.Same(top.GameObject, kit.Events.Hovered);
+
+        switch (change)
+        {
+            case "top inactive": holder.GameObject.SetActive(false); break;
+            case "top not a raycast target":
+                top.GetComponent<Image>()!.RaycastTarget = false;
+                cover.GetComponent<Image>()!.RaycastTarget = false;
+                break;
+            case "top's group passes raycasts": holder.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false; break;
+            case "top's graphic disabled":
+                top.GetComponent<Image>()!.Enabled = false;
+                cover.GetComponent<Image>()!.Enabled = false;
+                break;
+            case "top moved away": holder.AnchoredPosition = new Vector2(600, 0); break;
+            case "top shrunk away":
+                top.GetComponent<RectTransform>()!.SizeDelta = new Vector2(10, 10);
+                cover.GetComponent<RectTransform>()!.SizeDelta = new Vector2(10, 10);
+                break;
+            case "bottom brought to the front": bottom.Transform.SetParent(holder.Transform, true); break;
+            case "bottom's canvas sorted above": lower.SortOrder = 5; break;
+            case "top sent behind a cover": top.Transform.SetAsFirstSibling(); break;
+            case "top destroyed":
+                GameObject.Destroy(top.GameObject);
+                GameObject.Destroy(cover.GameObject);
+                break;
+        }
+        if (change == "top destroyed") kit.Host.Step();
+        kit.Input.PointerDown(at);
+        kit.Host.Step();
+        kit.Input.PointerUp(at);
+        kit.Host.Step();
+
+        Assert.Equal(expected == "bottom" ? 1 : 0, bottomClicks);
+        Assert.Equal(expected == "top" ? 1 : 0, topClicks);
+        Assert.Equal(expected == "cover" ? 1 : 0, coverClicks);
+    }
+
     [Fact]
     public void Clicking_a_covered_element_hits_what_covers_it()
     {

@@ -78,8 +78,15 @@ internal sealed class FlowScene
 
         return new FlowScene
         {
-            Game = game, Loading = loading, Hud = hud, Controls = controls, Confirm = confirm,
-            Vote = vote, LosePopup = lose, WinEffect = effect, Tooltip = tooltip,
+            Game = game,
+            Loading = loading,
+            Hud = hud,
+            Controls = controls,
+            Confirm = confirm,
+            Vote = vote,
+            LosePopup = lose,
+            WinEffect = effect,
+            Tooltip = tooltip,
         };
     }
 

@@ -93,8 +93,7 @@ public class FieldOfViewTests
         Assert.Equal(cone.viewPoints.Count + 1, mesh.VertexCount);
         Assert.Equal((cone.viewPoints.Count - 1) * 3, mesh.IndexCount);
         Assert.Equal(Vector3.Zero, mesh.Vertices[0]);
-        // 901 rays over the cone and 11 around the back, plus the points found at the edges.
-        Assert.True(cone.viewPoints.Count >= 912);
+        AssertOutlineFollowsEveryRay(cone);
         // The wall 3.8 units ahead cuts the cone, the south wall 1 unit to the right the vision
         // around; the fan lies flat, facing up.
         var ahead = Vector3.Zero;
@@ -127,5 +126,63 @@ public class FieldOfViewTests
         cone.visualizeFieldOfView = false;
         host.Step();
         Assert.Null(scene.Filter.Mesh);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(-4f, -4f, 90f)]
+    [InlineData(-2.5f, -5f, 37f)]
+    [InlineData(3f, -3f, 210f)]
+    [InlineData(-6f, -1.5f, 133f)]
+    public void The_outline_matches_a_ray_cast_at_every_tenth_of_a_degree(float x, float z, float yaw)
+    {
+        using var host = new HeadlessHost();
+        var scene = Build(cone => cone.hasPeripheralVision = true);
+        scene.Crew.Avatar.Transform.Position = new Vector3(x, Constants.GroundY, z);
+        scene.Crew.Avatar.Transform.Rotation = EulerMath.FromEuler(0, yaw, 0);
+        host.Step();
+        AssertOutlineFollowsEveryRay(scene.Cone);
+    }
+
+    /// <summary>
+    /// Along every ray a tenth of a degree apart the drawn outline ends where the ray meets a wall
+    /// (or at the reach), save right beside an edge, where two neighbouring rays already disagree.
+    /// </summary>
+    private static void AssertOutlineFollowsEveryRay(FieldOfView cone)
+    {
+        var origin = cone.Transform.Position;
+        float yaw = cone.Transform.EulerAngles.Y;
+        const float Step = 0.1f;
+        int n = (int)MathF.Round(cone.viewAngle / Step);
+        var misses = new List<string>();
+        for (int i = 1; i < n; i++)
+        {
+            float angle = yaw - cone.viewAngle / 2f + Step * i;
+            float reference = cone.ViewCast(angle, cone.viewRadius).distance;
+            float before = cone.ViewCast(angle - Step, cone.viewRadius).distance;
+            float after = cone.ViewCast(angle + Step, cone.viewRadius).distance;
+            if (MathF.Abs(before - reference) > 0.2f || MathF.Abs(after - reference) > 0.2f) continue;
+            float drawn = OutlineDistance(cone.viewPoints, origin, cone.DirFromAngle(angle, true));
+            if (MathF.Abs(drawn - reference) > 0.02f) misses.Add($"{angle:F1}: drawn {drawn:F3}, ray {reference:F3}");
+        }
+        Assert.Empty(misses);
+    }
+
+    /// <summary>How far along the ground-plane direction the outline polygon is crossed first.</summary>
+    private static float OutlineDistance(List<Vector3> points, Vector3 origin, Vector3 dir)
+    {
+        float best = float.PositiveInfinity;
+        for (int k = 0; k + 1 < points.Count; k++)
+        {
+            var a = points[k] - origin;
+            var b = points[k + 1] - origin;
+            var e = b - a;
+            float den = dir.X * e.Z - dir.Z * e.X;
+            if (MathF.Abs(den) < 1e-9f) continue;
+            float t = (a.X * e.Z - a.Z * e.X) / den;
+            float u = (a.X * dir.Z - a.Z * dir.X) / den;
+            if (u >= -1e-4f && u <= 1f + 1e-4f && t > 1e-3f) best = MathF.Min(best, t);
+        }
+        return best;
     }
 }

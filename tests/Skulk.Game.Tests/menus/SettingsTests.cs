@@ -13,6 +13,8 @@ namespace Skulk.Game.Tests.Menus;
 
 public class SettingsTests
 {
+    private const string StoreUrl = "https://store.example/skulk";
+
     private sealed class RecordingOpener : IUrlOpener
     {
         public List<string> Opened { get; } = new();
@@ -27,6 +29,7 @@ public class SettingsTests
         var flow = FlowScene.Build();
         var opener = new RecordingOpener();
         host.World.GetSystem<StorePage>().Opener = opener;
+        Prefs.SetString(GameSettings.StoreUrlKey, StoreUrl);
 
         var popup = new GameObject("PopupSetting").AddComponent<PopupSetting>();
         popup.PopupBase = MenuScene.Popup(popup.GameObject);
@@ -69,13 +72,15 @@ public class SettingsTests
         Assert.Equal(("Music On", false), (s.Popup.SettingMusic.TxtText.Value, s.Popup.SettingMusic.LineOff!.ActiveSelf));
         Assert.Equal(1, Prefs.GetInt("sound"));
         Assert.Equal(1, Prefs.GetInt("music"));
-        Assert.True(sound.IsMusicPlay("mfx_music_background"));
+        // No level is on screen: the menu's track starts, not the level's.
+        Assert.True(sound.IsMusicPlay("mfx_bonus"));
+        Assert.False(sound.IsMusicPlay("mfx_music_background"));
 
         s.Popup.SettingMusic.OnClick();
         s.Popup.SettingSound.OnClick();
         Assert.Equal(0, Prefs.GetInt("music"));
         Assert.Equal(0, Prefs.GetInt("sound"));
-        Assert.False(sound.IsMusicPlay("mfx_music_background"));
+        Assert.False(sound.IsMusicPlay("mfx_bonus"));
         Assert.Equal("Sound Off", s.Popup.SettingSound.TxtText.Value);
     }
 
@@ -162,8 +167,8 @@ public class SettingsTests
 
         Assert.Equal(1, Prefs.GetInt("rate"));
         Assert.False(rate.PopupBase.PanelMain!.GameObject.ActiveSelf);
-        Assert.Equal(five ? [Constants.StoreUrl] : [], s.Opener.Opened);
-        Assert.Equal(five, host.Logged("[StorePage] - Open : " + Constants.StoreUrl));
+        Assert.Equal(five ? [StoreUrl] : [], s.Opener.Opened);
+        Assert.Equal(five, host.Logged("[StorePage] - Open : " + StoreUrl));
     }
 
     [Fact]
@@ -174,7 +179,7 @@ public class SettingsTests
         s.Popup.OnClickRate();
         host.World.GetSystem<StorePage>().OpenUrl("file:///etc/passwd");
         host.World.GetSystem<StorePage>().OpenUrl("--help");
-        Assert.Equal([Constants.StoreUrl], s.Opener.Opened);
+        Assert.Equal([StoreUrl], s.Opener.Opened);
         Assert.True(host.Logged("Not a web address"));
     }
 
@@ -183,8 +188,9 @@ public class SettingsTests
     {
         using var host = new HeadlessHost();
         host.World.GetSystem<StorePage>().Opener = new ThrowingOpener();
+        Prefs.SetString(GameSettings.StoreUrlKey, StoreUrl);
         StorePage.Open();
-        Assert.True(host.Logged("Could not open " + Constants.StoreUrl));
+        Assert.True(host.Logged("Could not open " + StoreUrl));
     }
 
     private sealed class ThrowingOpener : IUrlOpener

@@ -65,6 +65,10 @@ public class KestoSaveTests
         Assert.Equal(["Ads", "Owners"], Names(root.GetProperty("PetData")));
         Assert.Equal(["Id", "NumberAds"], Names(root.GetProperty("PetData").GetProperty("Ads")[0]));
         Assert.Equal(["SkyBoxEquipId", "Ads", "Owners"], Names(root.GetProperty("SkyBoxData")));
+
+        // Read back into the counters by the same names.
+        KestoSave.LoadKestoConfig();
+        Assert.Equal((1, 1, 1), (WeaponModels.GetWeaponWatchAds(1)?.NumberWatchAds, SkinCrewModels.GetSkinProgress(0)?.NumberLevel, PetModels.GetPetWatchAds(0)?.NumberAds));
     }
 
     [Fact]

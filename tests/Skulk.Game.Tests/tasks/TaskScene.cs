@@ -70,7 +70,11 @@ internal sealed class TaskScene
         counter.Init();
         return new TaskScene
         {
-            Flow = flow, Level = level, Manager = manager, Counter = counter, Avatar = avatar,
+            Flow = flow,
+            Level = level,
+            Manager = manager,
+            Counter = counter,
+            Avatar = avatar,
             Audio = sound.World.GetSystem<AudioSystem>(),
         };
     }

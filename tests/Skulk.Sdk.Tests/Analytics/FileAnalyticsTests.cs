@@ -64,4 +64,20 @@ public class FileAnalyticsTests
 
         Assert.Single(host.LogLines, l => l.Kind == LogKind.Error && l.Text.Contains(FileAnalytics.FileName, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_file_rolls_over_at_its_size_and_keeps_one_older_file_of_whole_lines()
+    {
+        using var host = new HeadlessHost();
+        var analytics = new FileAnalytics(host.DataDir, new Skulk.Sdk.Threading.MainThreadDispatcher(), fileLimitBytes: 600);
+        for (int i = 0; i < 100; i++) analytics.LogEvent("Play_" + i);
+
+        var path = Path.Combine(host.DataDir, FileAnalytics.FileName);
+        Assert.InRange(new FileInfo(path).Length, 1, 600);
+        Assert.InRange(new FileInfo(path + ".1").Length, 1, 600);
+        Assert.False(File.Exists(path + ".2"));
+        var events = File.ReadAllLines(path + ".1").Concat(File.ReadAllLines(path))
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
+        Assert.Equal(Enumerable.Range(100 - events.Count, events.Count).Select(i => "Play_" + i), events);
+    }
 }

@@ -119,7 +119,8 @@ public sealed class LayoutBuilder
                 Box(DecorationKind.Crate, Square(x, z, sx, sz, 0, 1, 1f), 1f, color),
             };
             return [group];
-        }));
+        }
+        ));
         return this;
     }
 
@@ -135,7 +136,8 @@ public sealed class LayoutBuilder
         {
             float x = Snap(r.MinX + r.Width * u), z = Snap(r.MinZ + r.Depth * v);
             return [[Box(DecorationKind.Table, FlatRect.FromCenter(x, z, width, depth), 0.8f, color)]];
-        }));
+        }
+        ));
         return this;
     }
 
@@ -241,7 +243,8 @@ public sealed class LayoutBuilder
                 groups[i] = [new LayoutProp(kind, shape, rect, height, color)];
             }
             return groups;
-        }));
+        }
+        ));
         return this;
     }
 
@@ -252,7 +255,8 @@ public sealed class LayoutBuilder
         {
             var (x, z, sx, sz) = CornerOf(r, corner);
             return [[new LayoutProp(kind, DecorationShape.Cylinder, Square(x, z, sx, sz, 0, 0, diameter), height, color)]];
-        }));
+        }
+        ));
         return this;
     }
 
