@@ -20,7 +20,7 @@ public sealed class ModeLevelLabel : Behaviour
             GameEnum.GameType.Crew => data.MaxLevel >= Constants.CrewMateRequire
                 ? "Level " + data.MaxLevelCrew
                 : "Impostor level " + Constants.CrewMateRequire,
-            _ => "Level " + data.MaxLevelTask,
+            _ => "Level " + GameModels.ShownLevel(GameEnum.GameType.Task, data.MaxLevelTask),
         };
     }
 }

@@ -9,13 +9,12 @@ public sealed class MiniCrewName : MonoBase
 {
     public Text? TxtName;
 
-    private Transform? _cam;
 
-    protected override void Start() => _cam = CameraManager.Instance.MainCamera;
+    protected override void OnEnable() => CameraFacing.Face(trans);
 
     protected override void LateUpdate()
     {
-        if (Component.Alive(_cam)) trans.LookAt(trans.Position + _cam!.Forward);
+        CameraFacing.Face(trans);
     }
 
     public void SetName(string crewName)

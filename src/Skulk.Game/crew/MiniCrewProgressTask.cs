@@ -18,7 +18,6 @@ public sealed class MiniCrewProgressTask : MonoBase
     public Transform? Bar;
 
     private MiniCrew? _crew;
-    private Transform? _cam;
     private float _timeTask;
     private float _timeRun;
     private Vector3 _scaleBar;
@@ -35,12 +34,13 @@ public sealed class MiniCrewProgressTask : MonoBase
     protected override void Start()
     {
         _crew ??= trans.Parent?.GetComponentInParent<MiniCrew>();
-        _cam = CameraManager.Instance.MainCamera;
     }
+
+    protected override void OnEnable() => CameraFacing.Face(trans);
 
     protected override void LateUpdate()
     {
-        if (Component.Alive(_cam)) trans.LookAt(trans.Position + _cam!.Forward);
+        CameraFacing.Face(trans);
     }
 
     public void ActionProgressTask(float timeTask)

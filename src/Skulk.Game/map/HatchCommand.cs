@@ -8,7 +8,6 @@ namespace Skulk.Game.Map;
 public sealed class HatchCommand : MonoBase
 {
     private Hatch? _hatch;
-    private Transform? _cam;
     private Button? _button;
 
     /// <summary>Set by a tap; nothing reads it.</summary>
@@ -27,13 +26,13 @@ public sealed class HatchCommand : MonoBase
     protected override void Start()
     {
         _hatch ??= FindHatch();
-        _cam = CameraManager.Instance.MainCamera;
     }
+
+    protected override void OnEnable() => CameraFacing.Face(trans);
 
     protected override void LateUpdate()
     {
-        if (!Component.Alive(_cam)) return;
-        trans.LookAt(trans.Position + _cam!.Forward);
+        CameraFacing.Face(trans);
     }
 
     public void ShowCommand(bool status)

@@ -8,7 +8,12 @@ public sealed class PopupRate : SingletonGame<PopupRate>
 {
     public PopupBase? PopupBase;
 
-    public void Show() => PopupBase?.Show();
+    /// <summary>Opens the question, unless the player has answered it: the answer is asked for once.</summary>
+    public void Show()
+    {
+        if (CacheUtils.IsRate) return;
+        PopupBase?.Show();
+    }
 
     public void Hide() => PopupBase?.Hide();
 

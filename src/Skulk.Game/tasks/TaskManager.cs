@@ -15,6 +15,18 @@ public sealed class TaskManager : SingletonGame<TaskManager>
         return null;
     }
 
+    /// <summary>Closes the panel that is open, leaving its station still to do; false when none is.</summary>
+    public bool CloseShownTask()
+    {
+        foreach (var task in TaskList)
+        {
+            if (task is null || !task.IsShow) continue;
+            task.Hide();
+            return true;
+        }
+        return false;
+    }
+
     public void HideAllTask()
     {
         foreach (var task in TaskList) task?.Hide();
