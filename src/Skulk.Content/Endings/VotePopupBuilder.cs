@@ -1,11 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Hud;
-using Skulk.Content.Levels;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Meetings;
-
 namespace Skulk.Content.Endings;
 
 /// <summary>
