@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Skulk.Content.Tests.Flow;
+using Skulk.Content.Tests.Impostor;
 using Skulk.Desktop.Scripting;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
-using Skulk.Content.Tests.Flow;
-using Skulk.Content.Tests.Impostor;
 using Skulk.Engine.Input;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
