@@ -47,7 +47,7 @@ public static class DifficultyCurve
     public static double KillRadius(double t) => 2.6 - 1.1 * t;
 
     // Crew mode.
-    public static int CrewModeCrew(double t) => Round(4 + 6 * t);
+    public static int CrewModeCrew(double t) => Round(6 + 4 * t);
 
     // Task mode: longer chains, more and faster hunters who see further.
     public static int PlayerStations(double t) => Round(2 + 5 * t);
