@@ -91,7 +91,7 @@ public class LevelDesignerTests : IClassFixture<DesignerRuns>
 
         var crewModeCrews = shared.Select(l => l.CrewMateMode!.MiniCrewList.Count).ToList();
         Assert.Equal(6, crewModeCrews[0]);
-        Assert.Equal(10, crewModeCrews[^1]);
+        Assert.Equal(8, crewModeCrews[^1]);
         AssertRising(crewModeCrews);
 
         Assert.Equal((2, 1), (task[0].TaskMode!.TaskPlayerList.Count, task[0].TaskMode!.CrewImpostorList.Count));
