@@ -41,10 +41,10 @@ public static class DifficultyCurve
 
     public static double StationTime(double t) => 8 - 5 * t;
 
-    public static double CrewSpeed(double t) => 2 + 1.8 * t;
+    public static double CrewSpeed(double t) => 2 + 2.2 * t;
 
     /// <summary>The player must get closer to a crewmate before it can be killed.</summary>
-    public static double KillRadius(double t) => 2.6 - 1.1 * t;
+    public static double KillRadius(double t) => 2.6 - 1.2 * t;
 
     // Crew mode.
     public static int CrewModeCrew(double t) => Round(6 + 2 * t);
