@@ -1,7 +1,3 @@
-using System.Numerics;
-using System.Collections;
-using Skulk.Engine.UI;
-using Skulk.Game.Crew;
 using Skulk.Game.Meetings;
 
 namespace Skulk.Game.Autoplay;
