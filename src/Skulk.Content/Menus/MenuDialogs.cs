@@ -1,7 +1,4 @@
-using System.Numerics;
-using Skulk.Engine.Core;
 using Skulk.Engine.Input;
-using Skulk.Engine.UI;
 
 namespace Skulk.Content.Menus;
 

@@ -1,21 +1,19 @@
-using Skulk.Engine.Core;
 using Skulk.Engine.Input;
-using Skulk.Game.Audio;
-using Skulk.Game.Menus;
 
 namespace Skulk.Content.Scenes;
 
 /// <summary>
 /// Esc, the pad's B or Start: closes the dialog on top when that dialog may be closed that way
-/// (the pause dialog resumes); with nothing to close, a level that is being played pauses. On
-/// the menu the keys stay harmless.
+/// (the pause dialog resumes), else an open task panel (its station stays to do), with the click a
+/// button would make; with nothing to close, a level that is being played pauses. On the menu the
+/// keys stay harmless.
 /// </summary>
 public sealed class BackKey : Behaviour
 {
     protected override void Update()
     {
         if (!GameInput.BackPressed && !GameInput.WasPressed(InputActions.Pause)) return;
-        if (PopupBase.CloseTopmost())
+        if (PopupBase.CloseTopmost() || TaskManager.Instance.CloseShownTask())
         {
             SoundUtils.Click();
             return;

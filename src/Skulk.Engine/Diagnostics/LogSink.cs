@@ -1,5 +1,4 @@
 using System.Text;
-using Skulk.Engine.Storage;
 
 namespace Skulk.Engine.Diagnostics;
 

@@ -159,7 +159,11 @@ public class MenuDialogsTests
         Assert.Empty(opener.Opened);
         Assert.Equal(1, Prefs.GetInt("rate"));
         Assert.False(rate.PopupBase!.IsShow);
+        rate.Show();
+        Assert.False(rate.PopupBase!.IsShow);
 
+        // Only a player who has not answered is asked.
+        Prefs.SetInt("rate", 0);
         rate.Show();
         MenuLayout.Settle(host);
         m.Events.Click(m.ButtonNamed<Button>(rate.GameObject, "Star5"));
