@@ -24,8 +24,8 @@ public static class ControlsBuilder
 
     public static PopupControls Build(RectTransform parent, IReadOnlyList<InputAction> actions)
     {
-        var (root, fade, window) = MenuKit.Dialog(parent, ObjectName, WindowSize, PopupControls.Title);
-        var popup = MenuKit.Popup(root, fade, window);
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, WindowSize, PopupControls.Title);
+        var popup = UiDialog.PopIn(root, fade, window);
         var controls = root.GameObject.AddComponent<PopupControls>();
         controls.PopupBase = popup;
         popup.BackAction = controls.OnBack;
@@ -43,7 +43,7 @@ public static class ControlsBuilder
         UiKit.Place(reset.RectTransform, UiAnchor.Bottom, Vector2.Zero, ResetSize);
         MenuKit.OnPress(reset, controls.OnClickReset);
 
-        MenuKit.Finish(root, fade, window);
+        UiDialog.Finish(root, fade, window);
         return controls;
     }
 

@@ -19,8 +19,8 @@ public static class PauseDialogBuilder
 
     public static PopupPause Build(RectTransform parent)
     {
-        var (root, fade, window) = MenuKit.Dialog(parent, ObjectName, WindowSize, Title, closable: false);
-        var popup = MenuKit.Popup(root, fade, window);
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, WindowSize, Title, closable: false);
+        var popup = UiDialog.PopIn(root, fade, window);
         popup.TweenType = PopupTweenType.Static;
         var pause = root.GameObject.AddComponent<PopupPause>();
         pause.PopupBase = popup;
@@ -30,7 +30,7 @@ public static class PauseDialogBuilder
         Row(window.Body, 1, PopupPause.SettingsText, UiRole.Neutral, "ButtonSettings", pause.OnClickSettings);
         Row(window.Body, 2, PopupPause.QuitText, UiRole.Negative, "ButtonQuitToMenu", pause.OnClickQuitToMenu);
 
-        MenuKit.Finish(root, fade, window);
+        UiDialog.Finish(root, fade, window);
         return pause;
     }
 
