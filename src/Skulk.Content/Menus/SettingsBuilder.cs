@@ -93,9 +93,7 @@ public static class SettingsBuilder
         var fieldSize = new Vector2(WindowSize.X - 2f * UiMetrics.Margin - UpdateSize.X - 40f, SwitchSize.Y);
         var field = RectTransform.Create("Input", body.Transform);
         UiKit.Place(field, UiAnchor.TopLeft, new Vector2(0f, -top), fieldSize);
-        UiShape.Create(field, "Edge", UiPalette.Edge, UiMetrics.CornerRadius);
-        var face = UiShape.Create(field, "Face", UiPalette.Light, UiMetrics.CornerRadius - UiMetrics.Border);
-        face.RectTransform.Stretch(UiMetrics.Border);
+        var face = UiShape.Create(field, "Face", UiPalette.Light, UiMetrics.CornerRadius).WithBorder(UiMetrics.Border, UiPalette.Edge);
         var text = UiKit.Text(field, "", UiMetrics.ButtonText, UiPalette.Ink, TextAnchor.MiddleLeft, name: "TxtName");
         text.Wrap = false;
         UiKit.Inset(text.RectTransform, 32f, 8f, 32f, 8f);
@@ -142,9 +140,7 @@ public static class SettingsBuilder
 
         var badge = RectTransform.Create("TickIcon", button.Transform);
         UiKit.Place(badge, UiAnchor.TopRight, new Vector2(14f, 14f), new Vector2(76f));
-        UiShape.Create(badge, "Edge", UiPalette.Light, 38f, raycast: false);
-        var face = UiShape.Create(badge, "Face", UiPalette.Positive, 32f, raycast: false);
-        face.RectTransform.Stretch(6f);
+        var face = UiShape.Create(badge, "Face", UiPalette.Positive, 38f, raycast: false).WithBorder(6f, UiPalette.Light);
         MenuKit.Check(badge, new Vector2(38f, 0f), 44f);
         tick = badge.GameObject;
         return button;
