@@ -1,16 +1,8 @@
-using System.Numerics;
-using Skulk.Content.Hud;
-using Skulk.Content.Levels;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Meetings;
-
 namespace Skulk.Content.Endings;
 
 /// <summary>
-/// The vote against the player: a window of two columns of five rows, one per character of the
-/// largest crew a level may hold. A row shows the portrait, the name, a "Voted" or "Dead" tag and
+/// The vote against the player: a window of two columns of six rows, one per character of the
+/// largest crew a level may hold and one for the player. A row shows the portrait, the name, a "Voted" or "Dead" tag and
 /// a line of the portraits of those who voted for it. Under the rows: the skip offer (the seconds
 /// left on a dark disc and the "Skip vote" video button), "End vote" once 6 s or less remain, or
 /// "Continue" alone when no skip is left. It pops in and closes at once; the back key cannot end it.
@@ -26,20 +18,20 @@ public static class VotePopupBuilder
     public const string EndCaption = "Continue";
 
     public static readonly Vector2 WindowSize = new(1720f, 940f);
-    public static readonly Vector2 RowSize = new(800f, 112f);
+    public static readonly Vector2 RowSize = new(800f, 96f);
     public static readonly Vector2 RowSpacing = new(40f, 8f);
     public static readonly Vector2 TagSize = new(160f, 48f);
     public static readonly Vector2 SkipSize = new(440f, UiMetrics.ButtonHeight);
     public static readonly Vector2 ExitSize = new(340f, UiMetrics.ButtonHeight);
     public static readonly Vector2 EndSize = new(380f, UiMetrics.ButtonHeight);
-    public const float PortraitSide = 96f;
-    public const float VoteSide = 44f;
+    public const float PortraitSide = 80f;
+    public const float VoteSide = 40f;
     public const float VoteGap = 8f;
     public const float CountdownSide = 120f;
     public const float BandHeight = 140f;
 
-    /// <summary>Rows: as many as the largest crew a level may hold.</summary>
-    public static int RowCount => LevelLimits.MeetingRows;
+    /// <summary>Rows: the largest crew a level may hold, and the player.</summary>
+    public static int RowCount => LevelLimits.MeetingRows + 1;
 
     /// <summary>Votes a row can show: every other character of a full crew.</summary>
     public static int VotesPerRow => RowCount - 1;
@@ -119,7 +111,7 @@ public static class VotePopupBuilder
 
         float left = 8f + PortraitSide + 16f;
         var name = EndingsKit.Label(row, "TxtName", "", UiMetrics.BodyText, UiPalette.Ink, UiAnchor.TopLeft,
-            new Vector2(left, -4f), new Vector2(RowSize.X - left - TagSize.X - 28f, 56f), alignment: TextAnchor.MiddleLeft);
+            new Vector2(left, -4f), new Vector2(RowSize.X - left - TagSize.X - 28f, 46f), alignment: TextAnchor.MiddleLeft);
 
         var voted = Tag(row, "Voted", VotedCaption, UiPalette.Positive);
         var dead = Tag(row, "VoteKill", DeadCaption, UiPalette.Negative);
@@ -134,7 +126,7 @@ public static class VotePopupBuilder
             var mark = UIObjects.Add<Image>(row, "Vote" + i);
             mark.PreserveAspect = true;
             mark.RaycastTarget = false;
-            UiKit.Place(mark.RectTransform, UiAnchor.BottomLeft, new Vector2(left + i * (VoteSide + VoteGap), 6f), new Vector2(VoteSide));
+            UiKit.Place(mark.RectTransform, UiAnchor.BottomLeft, new Vector2(left + i * (VoteSide + VoteGap), 4f), new Vector2(VoteSide));
             mark.GameObject.SetActive(false);
             slot.CrewVoteList.Add(mark);
         }

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Hud;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.Tweening;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Endings;
 
 /// <summary>

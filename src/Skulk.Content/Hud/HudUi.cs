@@ -1,17 +1,9 @@
-using System.Numerics;
-using Skulk.Content.Models;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Content.Hud;
 
 /// <summary>
 /// The top bar of the play screen and the menu's gold counter. The bar keeps to the top 136
 /// reference pixels: the message strip opens below it, and the corners at the bottom stay free for
-/// the joystick and the kill button. Left: the crew counter with its mode icon and the level;
+/// the joystick and the kill button; the three pieces keep apart down to a 4:3 window. Left: the crew counter with its mode icon and the level;
 /// middle: the task counter (or, in Crew mode, the crewmate's goal); right: the hint video button.
 /// </summary>
 public static class HudUi
@@ -25,8 +17,8 @@ public static class HudUi
     public const float Edge = 24f;
     public const float BarHeight = 112f;
 
-    public static readonly Vector2 CrewPanelSize = new(560f, BarHeight);
-    public static readonly Vector2 TaskPanelSize = new(680f, BarHeight);
+    public static readonly Vector2 CrewPanelSize = new(470f, BarHeight);
+    public static readonly Vector2 TaskPanelSize = new(600f, BarHeight);
     public static readonly Vector2 HintSize = new(300f, BarHeight);
     public static readonly Vector2 GoldPanelSize = new(340f, 96f);
 

@@ -1,7 +1,4 @@
-using Skulk.Content.Levels;
-using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
-using Skulk.Game.Flow;
 
 namespace Skulk.Content.LevelBuild;
 

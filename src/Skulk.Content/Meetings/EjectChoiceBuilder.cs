@@ -1,11 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Levels;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Meetings;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Meetings;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>Lays out "PopupLevelGameMode": a window asking which mode to play the chosen level in, with an "Impostor" and a "Crewmate" button.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-using Skulk.Game.Progression;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>Lays out "PopupPets": a window with a "Remove" control that sends the pet away and a scrolling grid, one card per pet.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-using Skulk.Game.Progression;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-using Skulk.Game.Progression;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>Lays out "PopupSkybox": a window with a scrolling grid, one card per sky.</summary>

@@ -1,8 +1,3 @@
-using Skulk.Content.Ui;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-using Skulk.Game.Progression;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>Lays out "PopupWeapon": a window with the balance and a scrolling grid, one card per weapon.</summary>

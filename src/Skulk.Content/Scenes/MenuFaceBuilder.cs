@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Content.Scenes;
 
 /// <summary>The menu face of the HUD: the title and one big button per mode, each with the level it starts.</summary>
@@ -35,6 +29,9 @@ public static class MenuFaceBuilder
         var settings = UiKit.Button(face, "Settings", UiRole.Neutral, SideButtonSize, "ButtonSetting");
         UiKit.Place(settings.RectTransform, UiAnchor.TopRight, SettingsOffset, SideButtonSize);
         settings.Button.OnClick.AddListener(() => GameManager.Instance.OnClickSetting());
+        var quit = UiKit.Button(face, QuitText, UiRole.Negative, SideButtonSize, "ButtonQuit");
+        UiKit.Place(quit.RectTransform, UiAnchor.TopRight, SettingsOffset + new Vector2(0f, -SideButtonSize.Y - 14f), SideButtonSize);
+        quit.Button.OnClick.AddListener(() => World.Current.GetSystem<Application>().Quit());
 
         var side = RectTransform.Create("Collections", face.Transform);
         UiKit.Place(side, UiAnchor.Left, new Vector2(40f, 110f), new Vector2(SideButtonSize.X, 5 * 110f));
@@ -47,6 +44,8 @@ public static class MenuFaceBuilder
     }
 
     public static readonly Vector2 SideButtonSize = new(300f, 96f);
+
+    public const string QuitText = "Quit";
 
     /// <summary>The settings button's place from the top-right corner; the tutorial points at it.</summary>
     public static readonly Vector2 SettingsOffset = new(-40f, -156f);

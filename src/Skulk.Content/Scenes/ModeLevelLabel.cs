@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Content.Scenes;
 
 /// <summary>Shows under a mode button the level that button starts, read when the menu shows.</summary>
@@ -20,7 +16,7 @@ public sealed class ModeLevelLabel : Behaviour
             GameEnum.GameType.Crew => data.MaxLevel >= Constants.CrewMateRequire
                 ? "Level " + data.MaxLevelCrew
                 : "Impostor level " + Constants.CrewMateRequire,
-            _ => "Level " + data.MaxLevelTask,
+            _ => "Level " + GameModels.ShownLevel(GameEnum.GameType.Task, data.MaxLevelTask),
         };
     }
 }

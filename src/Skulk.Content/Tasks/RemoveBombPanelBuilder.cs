@@ -1,10 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Content.Tasks;
 
 /// <summary>
@@ -27,10 +20,8 @@ public static class RemoveBombPanelBuilder
 
     public static Task_RemoveBomb Build(RectTransform parent)
     {
-        var frame = TaskPanelKit.Begin(parent, ObjectName, Title);
+        var frame = TaskPanelKit.Begin(parent, ObjectName, Title, HintText, out Task_RemoveBomb task);
         var body = frame.Body;
-        TaskPanelKit.Hint(body, HintText);
-        var task = frame.Root.GameObject.AddComponent<Task_RemoveBomb>();
 
         var bomb = RectTransform.Create("Bomb", body.Transform);
         UiKit.Place(bomb, UiAnchor.Center, new Vector2(-440f, -40f), new Vector2(300f, 520f));

@@ -48,7 +48,7 @@ public static class Launcher
 
     private static int RunHeadless(StartupOptions options, IGameStartup startup, List<ScriptCommand> script, TextWriter output, TextWriter error)
     {
-        using var host = new HeadlessHost(options.Seed ?? 1, DataFolder.Resolve(options.DataDir), echoLog: true);
+        using var host = new HeadlessHost(options.Seed ?? 1, DataFolder.Resolve(options.DataDir), echoLog: options.Verbose);
         startup.Start(host.World, options);
         return Play(new ScriptRunner(new HeadlessScriptHost(host), output), script, options.Script!, error);
     }

@@ -10,9 +10,14 @@ public sealed record StartupOptions
     public const int DefaultHeight = 720;
 
     public string? DataDir { get; init; }
-    public WindowMode Window { get; init; } = WindowMode.Windowed;
+
+    /// <summary>Null: as the player's "Fullscreen" setting says.</summary>
+    public WindowMode? Window { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>True when --size was given; otherwise the window size setting wins.</summary>
+    public bool SizeGiven { get; init; }
     public int? Seed { get; init; }
     public bool Mute { get; init; }
     public StartMode? Mode { get; init; }
@@ -25,9 +30,15 @@ public sealed record StartupOptions
     public string? Script { get; init; }
     public bool Headless { get; init; }
 
-    /// <summary>Shows the sample scene in the dark, lit only by the view cone.</summary>
+    /// <summary>File that receives what the player did, as a script.</summary>
+    public string? Record { get; init; }
+
     /// <summary>Shows the engine sample scene instead of the game.</summary>
     public bool Sample { get; init; }
 
+    /// <summary>Shows the sample scene in the dark, lit only by the view cone.</summary>
     public bool Dark { get; init; }
+
+    /// <summary>Echoes the whole log to the console, not only errors.</summary>
+    public bool Verbose { get; init; }
 }

@@ -25,8 +25,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly Action _renderToWindow;
     private readonly Action _drawFrame;
     private readonly FrameCapture _capture = new();
+    private readonly WindowSettings _window = new();
+    private readonly FocusWatch _focus = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _quit;
+    private bool _muted;
     private bool _disposed;
 
     public WindowHost(StartupOptions options, IGameStartup startup, bool hidden = false)
@@ -36,13 +39,21 @@ public sealed class WindowHost : IScriptHost, IDisposable
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Skulk");
+        Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is OpenGL 3.3 available?)");
+        WindowIcon.Apply();
         // Esc belongs to the game ("back"), never to the process.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Window == WindowMode.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        World = new World(new WorldOptions { DataDir = DataFolder.Resolve(options.DataDir), Seed = options.Seed, EchoLogToConsole = true });
+        // The console shows errors only; the rest of the log goes to skulk.log (and, with --verbose, here too).
+        World = new World(new WorldOptions
+        {
+            DataDir = DataFolder.Resolve(options.DataDir),
+            Seed = options.Seed,
+            EchoLogToConsole = options.Verbose,
+            EchoErrorsToConsole = true,
+        });
+        _window.Start(options);
         UpdateScreenSize();
         Renderer = new SceneRenderer();
         Fonts = new FontSet();
@@ -56,6 +67,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         _renderToWindow = RenderToWindow;
         startup.Start(World, options);
     }
+
+    public const string Title = "Skulk";
 
     public World World { get; }
 
@@ -79,19 +92,29 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public int Run()
     {
         if (_options.Screenshot is { } shot) return Screenshot(shot, _options.After);
-        while (!_quit && !Raylib.WindowShouldClose()) Step(Raylib.GetFrameTime());
+        var app = World.GetSystem<Application>();
+        while (!_quit && !app.QuitRequested && !Raylib.WindowShouldClose()) Step(Raylib.GetFrameTime());
+        // Closing the window (or Quit) writes what is pending before anything is torn down.
+        World.Prefs.Flush();
         return 0;
     }
 
     /// <summary>One frame of <paramref name="dt"/> seconds drawn to the window.</summary>
     public void Step(float dt)
     {
+        _window.Update();
+        _focus.Update(World, Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+        if (_focus.Muted != _muted && Raylib.IsAudioDeviceReady())
+        {
+            _muted = _focus.Muted;
+            Raylib.SetMasterVolume(_muted ? 0f : 1f);
+        }
         UpdateScreenSize();
         ApplyFrameRate();
         var input = World.GetSystem<InputSystem>();
         input.Feed(Devices.Read());
         World.Frame(dt, _renderToWindow);
-        if (input.WasPressed(InputActions.Fullscreen)) Raylib.ToggleBorderlessWindowed();
+        if (input.WasPressed(InputActions.Fullscreen)) _window.Toggle();
     }
 
     /// <summary>Runs game time without drawing (input and events still flow), e.g. before a screenshot.</summary>

@@ -35,9 +35,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     public Font Get(string? font, bool bold) =>
         bold || (font is not null && font.Contains("bold", StringComparison.OrdinalIgnoreCase)) ? _bold : _regular;
 
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, string? font) => MeasureWidth(text, fontSize, font, false);
-
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, string? font, bool bold) =>
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, string? font, bool bold = false) =>
         Measure(text, fontSize, Get(font, bold).Texture.Id == _bold.Texture.Id ? _boldAdvance : _regularAdvance);
 
     public float LineHeight(float fontSize, string? font) => fontSize * LineFactor;

@@ -1,10 +1,5 @@
-using Skulk.Engine.Diagnostics;
-using Skulk.Engine.Physics;
 using Skulk.Engine.Randomness;
 using Skulk.Engine.Routines;
-using Skulk.Engine.Storage;
-using Skulk.Engine.Tweening;
-using Skulk.Engine.UI;
 
 namespace Skulk.Engine.Core;
 
@@ -33,7 +28,7 @@ public sealed class World : IDisposable
     {
         Options = options;
         s_current.Value = this;
-        Log = new LogSink(options.DataDir, options.EchoLogToConsole, options.LogFileLimitBytes);
+        Log = new LogSink(options.DataDir, options.EchoLogToConsole, options.LogFileLimitBytes, options.EchoErrorsToConsole);
         Clock = new GameClock();
         Objects = new ObjectRegistry();
         Behaviours = new BehaviourRegistry();

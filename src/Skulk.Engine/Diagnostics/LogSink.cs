@@ -1,11 +1,10 @@
 using System.Text;
-using Skulk.Engine.Storage;
 
 namespace Skulk.Engine.Diagnostics;
 
 /// <summary>
 /// Where a world's log lines go: kept in memory (the last few thousand, for tests and the
-/// screen), echoed to standard error when asked, and appended to skulk.log in the data folder,
+/// screen), echoed to standard error when asked (all lines, or errors only), and appended to skulk.log in the data folder,
 /// which rolls over to skulk.log.1 at <see cref="RollingFile.DefaultLimitBytes"/>. Lines the disk
 /// refuses (full, read-only) wait in memory and go out with the next line once it takes them
 /// again, so the file still tells what happened while it could not be written.
@@ -22,13 +21,15 @@ public sealed class LogSink : IDisposable
     private readonly List<LogLine> _lines = new();
     private readonly Queue<string> _unwritten = new();
     private readonly bool _echo;
+    private readonly bool _echoErrors;
     private readonly RollingFile? _file;
     private int _dropped;
     private bool _failing;
 
-    public LogSink(string? dataDir, bool echo, long fileLimitBytes = RollingFile.DefaultLimitBytes)
+    public LogSink(string? dataDir, bool echo, long fileLimitBytes = RollingFile.DefaultLimitBytes, bool echoErrors = false)
     {
         _echo = echo;
+        _echoErrors = echoErrors;
         if (dataDir is null) return;
         _file = new RollingFile(Path.Combine(dataDir, FileName), fileLimitBytes);
         try
@@ -57,7 +58,7 @@ public sealed class LogSink : IDisposable
         var line = new LogLine(kind, text);
         if (_lines.Count >= Keep) _lines.RemoveRange(0, Keep / 4);
         _lines.Add(line);
-        if (_echo) Console.Error.WriteLine(line.ToString());
+        if (_echo || (_echoErrors && kind == LogKind.Error)) Console.Error.WriteLine(line.ToString());
         if (_file is not null)
         {
             if (_unwritten.Count >= KeepUnwritten)

@@ -14,7 +14,7 @@ public sealed class MonospaceTextMeasurer : ITextMeasurer
 
     public float LineHeightFactor { get; }
 
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, string? font) => text.Length * Advance * fontSize;
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, string? font, bool bold = false) => text.Length * Advance * fontSize;
 
     public float LineHeight(float fontSize, string? font) => LineHeightFactor * fontSize;
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Engine.UI;
 
 /// <summary>
@@ -17,7 +15,7 @@ public sealed class Text : Graphic
     private string? _laidText;
     private float _laidSize, _laidMin, _laidMax, _laidSpacing;
     private string? _laidFont;
-    private bool _laidWrap, _laidBestFit;
+    private bool _laidWrap, _laidBestFit, _laidBold;
     private Vector2 _laidBox;
     /// <summary>The input field this label shows the text of, if any; the renderer draws its caret.</summary>
     public InputField? Field { get; internal set; }
@@ -57,7 +55,7 @@ public sealed class Text : Graphic
         {
             float widest = 0f;
             foreach (var line in _value.AsSpan().EnumerateLines())
-                widest = MathF.Max(widest, World.TextMetrics.Measurer.MeasureWidth(line, FontSize, Font));
+                widest = MathF.Max(widest, World.TextMetrics.Measurer.MeasureWidth(line, FontSize, Font, Bold));
             return widest;
         }
     }
@@ -69,7 +67,7 @@ public sealed class Text : Graphic
         {
             var probe = new TextLayout();
             probe.Build(_value, FontSize, Font, Wrap, LineSpacing, new Vector2(RectTransform.Size.X, float.PositiveInfinity),
-                false, MinSize, MaxSize, World.TextMetrics.Measurer);
+                false, MinSize, MaxSize, World.TextMetrics.Measurer, Bold);
             return probe.Height;
         }
     }
@@ -78,7 +76,7 @@ public sealed class Text : Graphic
     {
         if (!ReferenceEquals(_laidText, _value) || _laidSize != FontSize || _laidFont != Font || _laidWrap != Wrap
             || _laidBestFit != BestFit || _laidMin != MinSize || _laidMax != MaxSize || _laidSpacing != LineSpacing
-            || _laidBox != box || _laidVersion != World.TextMetrics.Version)
+            || _laidBox != box || _laidBold != Bold || _laidVersion != World.TextMetrics.Version)
         {
             _laidText = _value;
             _laidSize = FontSize;
@@ -89,8 +87,9 @@ public sealed class Text : Graphic
             _laidMax = MaxSize;
             _laidSpacing = LineSpacing;
             _laidBox = box;
+            _laidBold = Bold;
             _laidVersion = World.TextMetrics.Version;
-            _layout.Build(_value, FontSize, Font, Wrap, LineSpacing, box, BestFit, MinSize, MaxSize, World.TextMetrics.Measurer);
+            _layout.Build(_value, FontSize, Font, Wrap, LineSpacing, box, BestFit, MinSize, MaxSize, World.TextMetrics.Measurer, Bold);
         }
         return _layout;
     }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Engine.UI;
 
 /// <summary>
@@ -11,6 +9,7 @@ public sealed class TextLayout
 {
     private readonly List<TextLine> _lines = new();
     private readonly List<(int Start, int Length, float Width)> _ranges = new();
+    private bool _bold;
 
     public float FontSize { get; private set; }
     public float LineHeight { get; private set; }
@@ -41,8 +40,9 @@ public sealed class TextLayout
     }
 
     internal void Build(string text, float fontSize, string? font, bool wrap, float lineSpacing, Vector2 box,
-        bool bestFit, float minSize, float maxSize, ITextMeasurer measurer)
+        bool bestFit, float minSize, float maxSize, ITextMeasurer measurer, bool bold = false)
     {
+        _bold = bold;
         float size = fontSize;
         if (bestFit && maxSize > 0f)
         {
@@ -107,7 +107,7 @@ public sealed class TextLayout
                 lastSpace = j;
                 continue;
             }
-            if (j == lineStart || m.MeasureWidth(text.AsSpan(lineStart, j + 1 - lineStart), size, font) <= maxWidth) continue;
+            if (j == lineStart || m.MeasureWidth(text.AsSpan(lineStart, j + 1 - lineStart), size, font, _bold) <= maxWidth) continue;
             int cut = lastSpace > lineStart ? lastSpace : j;
             AddRange(text, lineStart, cut, size, font, m);
             lineStart = cut;
@@ -123,6 +123,6 @@ public sealed class TextLayout
         int e = end;
         while (e > start && text[e - 1] == ' ') e--;
         int length = Math.Max(0, e - start);
-        _ranges.Add((start, length, m.MeasureWidth(text.AsSpan(start, length), size, font)));
+        _ranges.Add((start, length, m.MeasureWidth(text.AsSpan(start, length), size, font, _bold)));
     }
 }

@@ -1,17 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Skulk.Engine.Animation;
-using Skulk.Engine.Core;
-using Skulk.Engine.Navigation;
-using Skulk.Engine.Physics;
-using Skulk.Engine.Routines;
-using Skulk.Game.Audio;
-using Skulk.Game.Avatar;
-using Skulk.Game.Flow;
-using Skulk.Game.Map;
-using Skulk.Game.Progression;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>
@@ -173,7 +159,29 @@ public sealed class MiniCrew : MonoBase
         if (Command is null) return;
         int n = Physics.OverlapSphereNonAlloc(trans.Position, RadiusDetectionImpostor, _hits, ImpostorMask);
         ClearHits(n);
-        Command.ShowCommand(n > 0 && !Command.IsAction);
+        Command.ShowCommand(n > 0 && !Command.IsAction && IsNearestInReach());
+    }
+
+    /// <summary>Of the crewmates whose kill button the avatar is in reach of, only the nearest shows
+    /// it: two buttons side by side would overlap, and a tap meant for one would kill the other.</summary>
+    private bool IsNearestInReach()
+    {
+        var player = GameManager.Instance.Player;
+        if (!Component.Alive(player)) return true;
+        var at = player!.Transform.Position;
+        float mine = FlatDistance(trans.Position, at);
+        var list = LevelManager.Instance.MiniCrewList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var other = list[i];
+            if (other is null || ReferenceEquals(other, this) || other.IsDeath || other.IsDetection || !other.GameObject.ActiveInHierarchy) continue;
+            if (other.Command is null || other.Command.IsAction) continue;
+            float theirs = FlatDistance(other.trans.Position, at);
+            if (theirs > other.RadiusDetectionImpostor) continue;
+            // An exact tie goes to the one listed first.
+            if (theirs < mine || (theirs == mine && i < list.IndexOf(this))) return false;
+        }
+        return true;
     }
 
     private void UpdateHunt()
@@ -335,6 +343,8 @@ public sealed class MiniCrew : MonoBase
         trans.Rotation = EulerMath.FromEuler(90, e.Y, e.Z);
         Smoke?.SetActive(false);
         Command?.ShowCommand(false);
+        // A body fears nothing: a timid crewmate's bubble would stay on the floor beside it.
+        Emoji?.Hide();
         for (int i = 0; i < DeathCallback.Count; i++) DeathCallback[i]?.Invoke();
         if (type == GameEnum.GameType.Impostor)
         {

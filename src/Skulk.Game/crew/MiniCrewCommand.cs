@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>The world-space kill button above a crewmate; a tap makes the player's avatar kill it.</summary>
@@ -12,7 +8,6 @@ public sealed class MiniCrewCommand : MonoBase
     public const float HeightAlone = 0.0378f;
 
     private MiniCrew? _crew;
-    private Transform? _cam;
     private Button? _button;
 
     /// <summary>The button was tapped; it never shows again.</summary>
@@ -25,16 +20,15 @@ public sealed class MiniCrewCommand : MonoBase
         _button?.OnClick.AddListener(OnClick);
     }
 
-    protected override void Start()
-    {
-        _crew = trans.Parent?.GetComponentInParent<MiniCrew>();
-        _cam = CameraManager.Instance.MainCamera;
-    }
+    protected override void OnEnable() => Place();
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Place();
+
+    // Also on the frame it is switched on: it is drawn that frame, before its first start.
+    private void Place()
     {
-        if (!Component.Alive(_cam)) return;
-        trans.LookAt(trans.Position + _cam!.Forward);
+        CameraFacing.Face(trans);
+        _crew ??= trans.Parent?.GetComponentInParent<MiniCrew>();
         var p = trans.LocalPosition;
         bool working = _crew?.ProgressTask is { IsRunning: true };
         p.Y = working ? HeightWithProgress : HeightAlone;

@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>The emoji bubble above a crewmate: a demon for a hunter that sees the player, fear for a witness.</summary>
@@ -13,15 +9,14 @@ public sealed class MiniCrewEmoji : MonoBase
     public Image? Icon;
     public SpriteAtlas? Atlas;
 
-    private Transform? _cam;
 
     public bool IsShow => GameObject.ActiveSelf;
 
-    protected override void Start() => _cam = CameraManager.Instance.MainCamera;
+    protected override void OnEnable() => CameraFacing.Face(trans);
 
     protected override void LateUpdate()
     {
-        if (Component.Alive(_cam)) trans.LookAt(trans.Position + _cam!.Forward);
+        CameraFacing.Face(trans);
     }
 
     public void Show(GameEnum.EmojiType type)

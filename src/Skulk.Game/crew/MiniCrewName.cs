@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>A crewmate's name tag. Nothing writes it in play: the tag keeps what its template gave it.</summary>
@@ -9,13 +5,12 @@ public sealed class MiniCrewName : MonoBase
 {
     public Text? TxtName;
 
-    private Transform? _cam;
 
-    protected override void Start() => _cam = CameraManager.Instance.MainCamera;
+    protected override void OnEnable() => CameraFacing.Face(trans);
 
     protected override void LateUpdate()
     {
-        if (Component.Alive(_cam)) trans.LookAt(trans.Position + _cam!.Forward);
+        CameraFacing.Face(trans);
     }
 
     public void SetName(string crewName)

@@ -1,9 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Routines;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>
@@ -18,7 +12,6 @@ public sealed class MiniCrewProgressTask : MonoBase
     public Transform? Bar;
 
     private MiniCrew? _crew;
-    private Transform? _cam;
     private float _timeTask;
     private float _timeRun;
     private Vector3 _scaleBar;
@@ -35,12 +28,13 @@ public sealed class MiniCrewProgressTask : MonoBase
     protected override void Start()
     {
         _crew ??= trans.Parent?.GetComponentInParent<MiniCrew>();
-        _cam = CameraManager.Instance.MainCamera;
     }
+
+    protected override void OnEnable() => CameraFacing.Face(trans);
 
     protected override void LateUpdate()
     {
-        if (Component.Alive(_cam)) trans.LookAt(trans.Position + _cam!.Forward);
+        CameraFacing.Face(trans);
     }
 
     public void ActionProgressTask(float timeTask)

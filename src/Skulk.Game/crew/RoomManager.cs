@@ -1,8 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
-using Skulk.Engine.Randomness;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>Holds the level's rooms and its move points, runs the room check and picks wander points.</summary>

@@ -1,13 +1,14 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>The one entry point for what the camera looks at.</summary>
 public sealed class CameraManager : SingletonGame<CameraManager>
 {
-    /// <summary>Where the main camera stands in Task mode.</summary>
+    /// <summary>Where the main camera stands in Task mode, from the point the rig follows: further
+    /// back and higher than the other modes, so the hunters are seen coming.</summary>
     public static readonly Vector3 TaskCameraPosition = new(0, 10.5f, -14);
+
+    /// <summary>How far above the followed point the camera aims: the avatar's middle, not its feet.</summary>
+    public const float AimHeight = 0.5f;
 
     public Transform? MainCamera;
     public TopDownCamera? TopDownCamera;
@@ -17,8 +18,21 @@ public sealed class CameraManager : SingletonGame<CameraManager>
     public void SetTarget(Transform? t)
     {
         Follow.SetTarget(t);
-        if (GameManager.Instance.GameType == GameEnum.GameType.Task && MainCamera is not null)
-            MainCamera.Position = TaskCameraPosition;
+        if (GameManager.Instance.GameType == GameEnum.GameType.Task && MainCamera is not null) PlaceTaskCamera(MainCamera);
+    }
+
+    /// <summary>The main camera rides on the follow rig, so the Task place is taken relative to the
+    /// rig and the camera re-aimed at it; a world position would leave the avatar off the view.</summary>
+    private void PlaceTaskCamera(Transform camera)
+    {
+        var rig = camera.Parent;
+        if (rig is null)
+        {
+            camera.Position = TaskCameraPosition;
+            return;
+        }
+        camera.LocalPosition = TaskCameraPosition;
+        camera.LookAt(rig.Position + new Vector3(0, AimHeight, 0));
     }
 
     /// <summary>Swings the camera quickly onto a body or a witness.</summary>

@@ -5,8 +5,6 @@ public static class Constants
     /// <summary>Last level of each mode.</summary>
     public const int MaxLevel = 40;
 
-    public const string StoreUrl = "https://skulk.example/store";
-
     /// <summary>Exclusive upper bound of a win's random gold bonus.</summary>
     public const int TimeBonus = 20;
 

@@ -1,5 +1,3 @@
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>The only code that changes <see cref="GameData"/>; every change saves the whole document.</summary>
@@ -13,6 +11,10 @@ public static class GameModels
     }
 
     public static GameData GetGameData => KestoSave.KestoConfig.GameData;
+
+    /// <summary>The number a player reads for <paramref name="level"/> of <paramref name="mode"/>:
+    /// Task levels are kept from 0, but a first level reads "Level 1" in every mode.</summary>
+    public static int ShownLevel(GameEnum.GameType mode, int level) => mode == GameEnum.GameType.Task ? level + 1 : level;
 
     /// <summary>Adds <paramref name="gold"/> (a price is negative); the balance never goes below 0.</summary>
     public static void SetGold(int gold)

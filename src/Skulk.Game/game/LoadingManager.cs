@@ -1,9 +1,3 @@
-using System.Collections;
-using Skulk.Engine.Core;
-using Skulk.Engine.Routines;
-using Skulk.Engine.UI;
-using Skulk.Game.Audio;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>The loading overlay that covers the three seconds between choosing a level and playing it.</summary>
@@ -16,6 +10,9 @@ public sealed class LoadingManager : SingletonGame<LoadingManager>
 
     public Text? TxtLevel;
 
+    /// <summary>Fills from the left over the wait, so the player sees the level coming; may be absent.</summary>
+    public Transform? Bar;
+
     private bool _isLoading;
 
     /// <summary>Opens the overlay and starts the chosen level 3 s later. Set the mode and level first.</summary>
@@ -27,14 +24,25 @@ public sealed class LoadingManager : SingletonGame<LoadingManager>
         SoundUtils.StartGame();
         Loading?.SetActive(true);
         HudManager.Instance.Play();
-        if (TxtLevel is not null) TxtLevel.Value = "Level " + GameModels.CurrentLevel;
+        if (TxtLevel is not null) TxtLevel.Value = "Level " + GameModels.ShownLevel(GameManager.Instance.GameType, GameModels.CurrentLevel);
         StartCoroutine(StartLevel());
     }
 
     private IEnumerator StartLevel()
     {
-        yield return Wait.Seconds(LoadingSeconds);
+        float start = Time.TimeSinceStart;
+        while (Time.TimeSinceStart - start < LoadingSeconds)
+        {
+            ShowProgress((Time.TimeSinceStart - start) / LoadingSeconds);
+            yield return null;
+        }
+        ShowProgress(1f);
         Loading?.SetActive(false);
         GameManager.Instance.StartGame();
+    }
+
+    private void ShowProgress(float share)
+    {
+        if (Bar is not null) Bar.LocalScale = new System.Numerics.Vector3(Math.Clamp(share, 0f, 1f), 1f, 1f);
     }
 }

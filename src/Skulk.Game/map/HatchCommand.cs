@@ -1,14 +1,9 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Map;
 
 /// <summary>The world-space enter button above a hatch; it turns to face the screen.</summary>
 public sealed class HatchCommand : MonoBase
 {
     private Hatch? _hatch;
-    private Transform? _cam;
     private Button? _button;
 
     /// <summary>Set by a tap; nothing reads it.</summary>
@@ -27,13 +22,13 @@ public sealed class HatchCommand : MonoBase
     protected override void Start()
     {
         _hatch ??= FindHatch();
-        _cam = CameraManager.Instance.MainCamera;
     }
+
+    protected override void OnEnable() => CameraFacing.Face(trans);
 
     protected override void LateUpdate()
     {
-        if (!Component.Alive(_cam)) return;
-        trans.LookAt(trans.Position + _cam!.Forward);
+        CameraFacing.Face(trans);
     }
 
     public void ShowCommand(bool status)

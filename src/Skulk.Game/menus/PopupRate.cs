@@ -1,6 +1,3 @@
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>Asks for a store rating once the player reaches the configured Impostor level. Either answer is remembered.</summary>
@@ -8,7 +5,12 @@ public sealed class PopupRate : SingletonGame<PopupRate>
 {
     public PopupBase? PopupBase;
 
-    public void Show() => PopupBase?.Show();
+    /// <summary>Opens the question, unless the player has answered it: the answer is asked for once.</summary>
+    public void Show()
+    {
+        if (CacheUtils.IsRate) return;
+        PopupBase?.Show();
+    }
 
     public void Hide() => PopupBase?.Hide();
 

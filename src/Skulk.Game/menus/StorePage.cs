@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>
@@ -15,8 +11,13 @@ public sealed class StorePage : EngineSystem
 
     public IUrlOpener Opener { get; set; } = new SystemUrlOpener();
 
-    /// <summary>Opens <see cref="Constants.StoreUrl"/> in the current world.</summary>
-    public static void Open() => World.Current.GetSystem<StorePage>().OpenUrl(Constants.StoreUrl);
+    /// <summary>Opens the store address of the settings file (<see cref="GameSettings.StoreUrl"/>) in the
+    /// current world; with none set there is nowhere to go, which the log says.</summary>
+    public static void Open()
+    {
+        if (GameSettings.StoreUrl is { } url) World.Current.GetSystem<StorePage>().OpenUrl(url);
+        else Log.Info(LogPrefix + "No store address set (\"" + GameSettings.StoreUrlKey + "\" in prefs.json); nothing opened.");
+    }
 
     /// <summary>Opens a web address; anything but an absolute http or https address is refused.</summary>
     public void OpenUrl(string url)

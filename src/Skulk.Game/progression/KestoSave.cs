@@ -1,9 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
-using Skulk.Engine.Serialization;
-using Skulk.Engine.Storage;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>

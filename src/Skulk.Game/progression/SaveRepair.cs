@@ -1,7 +1,3 @@
-using System.Globalization;
-using Skulk.Engine.Serialization;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Tweening;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Tasks;
 
 /// <summary>
@@ -17,7 +11,7 @@ public sealed class CircleWireLink : MonoBase, ITrigger2DHandler
 
     public bool IsLink;
 
-    /// <summary>Fixed over its target; it stays so for as long as the panel lives.</summary>
+    /// <summary>Fixed over its target; it stays so until another station opens the panel.</summary>
     public bool IsEnd;
 
     /// <summary>Shown once the link is fixed (a lit lamp); may be absent.</summary>
@@ -38,6 +32,16 @@ public sealed class CircleWireLink : MonoBase, ITrigger2DHandler
     }
 
     public void Stop() => _tween?.Pause();
+
+    /// <summary>Back to unfixed and still at its start, for a new station; the next run is timed afresh.</summary>
+    public void ResetLink()
+    {
+        _tween?.Kill();
+        _tween = null;
+        IsEnd = false;
+        Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        FixedMark?.SetActive(false);
+    }
 
     public void End()
     {

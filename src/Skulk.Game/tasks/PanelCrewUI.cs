@@ -1,7 +1,3 @@
-using System.Globalization;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Tasks;
 
 /// <summary>
@@ -27,7 +23,7 @@ public sealed class PanelCrewUI : SingletonGame<PanelCrewUI>
     public void Init()
     {
         ShowCount();
-        if (TxtLevel is not null) TxtLevel.Value = LevelText + GameModels.CurrentLevel.ToString(CultureInfo.InvariantCulture);
+        if (TxtLevel is not null) TxtLevel.Value = LevelText + GameModels.ShownLevel(GameManager.Instance.GameType, GameModels.CurrentLevel).ToString(CultureInfo.InvariantCulture);
         if (Icon is not null)
             Icon.Sprite = GameManager.Instance.GameType == GameEnum.GameType.Task ? ImpostorSprite : CrewSprite;
     }

@@ -2,8 +2,8 @@ namespace Skulk.Game.Tasks;
 
 /// <summary>
 /// Circle wiring: each link turns round its own centre; pressing its button while it lies over its
-/// target fixes it for good, and fixing every link completes the task. Fixed links stay fixed when
-/// the panel is closed and opened again.
+/// target fixes it, and fixing every link completes the task. Fixed links stay fixed when the panel
+/// is closed and opened again from the same station; another station starts from no link fixed.
 /// </summary>
 public sealed class Task_CircleWiring : TaskBase
 {
@@ -11,6 +11,7 @@ public sealed class Task_CircleWiring : TaskBase
     public List<CircleWireLink> WireLinkList = [];
 
     private int _numberWire;
+    private TaskPlayer? _station;
 
     /// <summary>Links fixed so far in this scene.</summary>
     public int NumberWire => _numberWire;
@@ -18,6 +19,7 @@ public sealed class Task_CircleWiring : TaskBase
     public override void Show(TaskPlayer t)
     {
         base.Show(t);
+        if (!ReferenceEquals(_station, t)) StartAfresh(t);
         if (t.GetComponent<TaskDataCircleWiring>() is { } data)
         {
             int count = Math.Min(WireLinkList.Count, data.SpeedList.Count);
@@ -29,6 +31,13 @@ public sealed class Task_CircleWiring : TaskBase
     }
 
     public override void Hide() => base.Hide();
+
+    private void StartAfresh(TaskPlayer station)
+    {
+        _station = station;
+        _numberWire = 0;
+        foreach (var link in WireLinkList) link?.ResetLink();
+    }
 
     /// <summary>Pointer down on the button of link <paramref name="id"/>.</summary>
     public void OnClickLinkDown(int id)

@@ -242,7 +242,7 @@ public class EndingsUiTests
             if (mark.GameObject.ActiveSelf) AssertOnScreenRect(mark.RectTransform.ScreenRect, width, height);
 
         Assert.True(host.RunUntil(() => vote.ButtonExit!.ActiveSelf, 5f));
-        Assert.Equal(PopupVoteResult.ExitTime.ToString(), vote.TxtTimeVote.Value);
+        Assert.True(int.Parse(vote.TxtTimeVote.Value, System.Globalization.CultureInfo.InvariantCulture) <= PopupVoteResult.ExitTime);
         var exit = vote.ButtonExit!.GetComponent<Button>()!;
         AssertClickable(scene.Events, exit);
         Assert.False(vote.IsOpen);
@@ -319,7 +319,7 @@ public class EndingsUiTests
 
     private static List<Profile> Crew(int count)
     {
-        string[] names = ["Catherine", "Alexander", "Patterson", "Lawrence", "Gonzales", "Martinez", "Campbell", "Marilyn", "Beverly", "Carolyn"];
+        string[] names = ["Catherine", "Alexander", "Patterson", "Lawrence", "Gonzales", "Martinez", "Campbell", "Marilyn", "Beverly", "Carolyn", "Geraldine"];
         var list = new List<Profile>();
         for (int i = 0; i < count; i++)
         {

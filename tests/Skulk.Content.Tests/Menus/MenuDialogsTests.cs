@@ -12,6 +12,8 @@ namespace Skulk.Content.Tests.Menus;
 
 public class MenuDialogsTests
 {
+    private const string StoreUrl = "https://store.example/skulk";
+
     private sealed class RecordingOpener : IUrlOpener
     {
         public List<string> Opened { get; } = new();
@@ -148,6 +150,7 @@ public class MenuDialogsTests
         var m = MenuLayout.Build(host);
         var opener = new RecordingOpener();
         host.World.GetSystem<StorePage>().Opener = opener;
+        Prefs.SetString(GameSettings.StoreUrlKey, StoreUrl);
         var rate = m.Dialogs.Rate;
 
         rate.Show();
@@ -156,11 +159,15 @@ public class MenuDialogsTests
         Assert.Empty(opener.Opened);
         Assert.Equal(1, Prefs.GetInt("rate"));
         Assert.False(rate.PopupBase!.IsShow);
+        rate.Show();
+        Assert.False(rate.PopupBase!.IsShow);
 
+        // Only a player who has not answered is asked.
+        Prefs.SetInt("rate", 0);
         rate.Show();
         MenuLayout.Settle(host);
         m.Events.Click(m.ButtonNamed<Button>(rate.GameObject, "Star5"));
-        Assert.Equal([Constants.StoreUrl], opener.Opened);
+        Assert.Equal([StoreUrl], opener.Opened);
     }
 
     [Fact]

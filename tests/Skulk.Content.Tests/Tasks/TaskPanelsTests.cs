@@ -34,6 +34,52 @@ public class TaskPanelsTests
         Assert.True(scene.Controls.ActiveSelf);
     }
 
+    [Theory]
+    [MemberData(nameof(Types))]
+    public void Two_stations_of_one_kind_in_a_level_can_each_be_solved(LevelTaskType type)
+    {
+        using var host = new HeadlessHost();
+        var scene = TaskPanelScene.Build(host, WithSettings(type), WithSettings(type), TaskPanelScene.Data(LevelTaskType.RemoveBomb));
+        var panel = scene.Manager.GetTaskBase(TaskBuild.TypeOf(type))!;
+
+        for (int i = 0; i < 2; i++)
+        {
+            scene.Walk(i);
+            Assert.True(panel.IsShow, $"station {i} did not open its panel");
+            Play(scene, panel);
+            Assert.False(panel.IsShow, $"station {i} was not solved");
+            Assert.False(scene.Stations[i].GameObject.ActiveSelf);
+        }
+        Assert.Equal("2 / 3", scene.Counter.TxtTotalTask!.Value);
+    }
+
+    [Theory]
+    [MemberData(nameof(Types))]
+    public void Escape_closes_an_open_panel_and_leaves_its_station_to_do(LevelTaskType type)
+    {
+        using var host = new HeadlessHost();
+        var scene = TaskPanelScene.Build(host, WithSettings(type), TaskPanelScene.Data(LevelTaskType.RemoveBomb));
+        new GameObject("BackKey").AddComponent<Skulk.Content.Scenes.BackKey>();
+        var panel = scene.Manager.GetTaskBase(TaskBuild.TypeOf(type))!;
+        scene.Walk(0);
+        Assert.True(panel.IsShow);
+
+        scene.Input.SetKey(Skulk.Engine.Input.Key.Escape, true);
+        host.Step();
+        scene.Input.SetKey(Skulk.Engine.Input.Key.Escape, false);
+        host.Step();
+
+        Assert.False(panel.IsShow);
+        Assert.True(scene.Controls.ActiveSelf);
+        Assert.True(scene.Stations[0].GameObject.ActiveSelf);
+        Assert.Same(scene.Stations[0], scene.Level.CurrentTask);
+        Assert.Equal("0 / 2", scene.Counter.TxtTotalTask!.Value);
+        scene.Walk(null);
+        scene.Walk(0);
+        Play(scene, panel);
+        Assert.Equal("1 / 2", scene.Counter.TxtTotalTask!.Value);
+    }
+
     private static TaskPlayerData WithSettings(LevelTaskType type) => TaskPanelScene.Data(type) with
     {
         TaskDataCharge = type == LevelTaskType.Charge ? new ChargeSettings { TimeComplete = 1f } : null,

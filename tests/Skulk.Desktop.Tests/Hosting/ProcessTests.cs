@@ -4,6 +4,7 @@ using Skulk.Desktop.Hosting;
 namespace Skulk.Desktop.Tests.Hosting;
 
 /// <summary>Runs the built skulk executable as a player would start it.</summary>
+[Collection(ChildProcessCollection.Name)]
 public class ProcessTests
 {
     private static string Skulk()
@@ -46,6 +47,51 @@ public class ProcessTests
         Assert.Equal([Launcher.NoDisplay], err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [Fact]
+    public void The_version_answers_without_a_display()
+    {
+        var (code, output, err) = Run(false, "--version");
+        Assert.True(code == 0, err);
+        Assert.Matches(@"^skulk \d+\.\d+\.\d+\n$", output.Replace("\r", "", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Help_is_one_usage_block_that_names_every_option()
+    {
+        var (code, output, _) = Run(false, "--help");
+        Assert.Equal(0, code);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(output, "usage: skulk"));
+        Assert.DoesNotContain("Usage:", output, StringComparison.Ordinal);
+        foreach (var option in new[] { "--record", "--verbose", "--version", "--dark", "--level N" }) Assert.Contains(option, output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--seed x", "--seed wants a whole number, not 'x'.")]
+    [InlineData("--mode impostor --level 0", "--level of impostor mode must be from 1 to 40, not 0.")]
+    [InlineData("--mode crew --level 41", "--level of crew mode must be from 1 to 40, not 41.")]
+    [InlineData("--mode task --level -1", "--level of task mode must be from 0 to 40, not -1.")]
+    [InlineData("--dark", "--dark needs --sample.")]
+    [InlineData("--level", "--level needs a value (N).")]
+    [InlineData("--after soon --screenshot a.png", "--after wants a number of seconds (0 or more), not 'soon'.")]
+    public void Option_errors_speak_of_the_option(string args, string message)
+    {
+        var (code, _, err) = Run(false, args.Split(' '));
+        Assert.Equal(2, code);
+        Assert.StartsWith("skulk: " + message, err, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", err, StringComparison.Ordinal);
+        Assert.Contains("usage: skulk", err, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Task_level_0_is_a_level_the_command_line_accepts()
+    {
+        var script = Temp("zero.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(script)!);
+        File.WriteAllText(script, "wait 0.5\n");
+        var (code, _, err) = Run(false, "--data-dir", Temp("data"), "--mode", "task", "--level", "0", "--headless", "--script", script);
+        Assert.True(code == 0, err);
+    }
+
     [Theory]
     [InlineData("--size", "big")]
     [InlineData("--mode", "pirate")]
@@ -72,6 +118,10 @@ public class ProcessTests
         Directory.CreateDirectory(Path.GetDirectoryName(good)!);
         File.WriteAllText(good, "# close the dialog\nexpect Welcome 1\nclick OK\nwait 0.5\n");
         var (code, _, err) = Run(false, "--data-dir", data, "--sample", "--headless", "--script", good);
+        Assert.True(code == 0, err);
+        Assert.Contains("Sample dialog closed.", File.ReadAllText(Path.Combine(data, "skulk.log")), StringComparison.Ordinal);
+        Assert.DoesNotContain("Sample dialog closed.", err, StringComparison.Ordinal);
+        (code, _, err) = Run(false, "--data-dir", data, "--sample", "--headless", "--script", good, "--verbose");
         Assert.True(code == 0, err);
         Assert.Contains("Sample dialog closed.", err, StringComparison.Ordinal);
 
@@ -101,6 +151,24 @@ public class ProcessTests
             """);
         var (code, _, err) = Run(false, "--data-dir", Temp("data"), "--seed", "1", "--headless", "--script", script);
         Assert.True(code == 0, err);
+    }
+
+    [SkippableFact]
+    public void A_plain_start_in_a_window_keeps_the_console_quiet_and_the_log_in_its_file()
+    {
+        Skip.IfNot(Display.Present, "needs a display (run the tests under xvfb-run)");
+        var data = Temp("data");
+        var script = Temp("idle.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(script)!);
+        File.WriteAllText(script, "expect Impostor 10\nwait 1\n");
+        var (code, output, err) = Run(true, "--data-dir", data, "--script", script);
+        Assert.True(code == 0, err);
+        var lines = (output + err).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length <= 3, string.Join("\n", lines));
+        Assert.DoesNotContain(lines, l => l.Contains("Fetch", StringComparison.Ordinal) || l.Contains("[Sdk]", StringComparison.Ordinal));
+        var log = File.ReadAllText(Path.Combine(data, "skulk.log"));
+        Assert.Contains("Fetching data...", log, StringComparison.Ordinal);
+        Assert.Contains("Scene 'GameScene' loaded.", log, StringComparison.Ordinal);
     }
 
     [SkippableFact]

@@ -1,42 +1,41 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using Skulk.Desktop.Hosting;
 using Skulk.Desktop.Rendering;
 using Skulk.Desktop.UI;
 using Skulk.Engine.Core;
-using Skulk.Engine.UI;
 
 namespace Skulk.Desktop.Tests.Rendering;
 
 /// <summary>The one hidden window (and GL context) of the test process, with a renderer and an
-/// offscreen target shared by every test that looks at pixels.</summary>
+/// offscreen target shared by every test that looks at pixels. A GL context answers only on the
+/// thread that made it, and tests may run on any thread, so all drawing happens on a thread of
+/// the fixture's own.</summary>
 public sealed class GraphicsFixture : IDisposable
 {
     public const int Width = 640;
     public const int Height = 360;
 
+    private readonly BlockingCollection<Action> _work = new();
+    private readonly Thread _thread;
+
     public GraphicsFixture()
     {
+        _thread = new Thread(Serve) { IsBackground = true, Name = "GL" };
+        _thread.Start();
         if (!Display.Present) return;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "Skulk tests");
-        if (!Raylib.IsWindowReady()) return;
-        Renderer = new SceneRenderer();
-        Capture = new FrameCapture();
-        Fonts = new FontSet();
-        UI = new UIRenderer(Fonts);
-        Available = true;
+        Available = OnGlThread(Open);
     }
 
     public bool Available { get; }
 
-    internal SceneRenderer Renderer { get; } = null!;
+    internal SceneRenderer Renderer { get; private set; } = null!;
 
-    internal FrameCapture Capture { get; } = null!;
+    internal FrameCapture Capture { get; private set; } = null!;
 
-    internal FontSet Fonts { get; } = null!;
+    internal FontSet Fonts { get; private set; } = null!;
 
-    internal UIRenderer UI { get; } = null!;
+    internal UIRenderer UI { get; private set; } = null!;
 
     /// <summary>Lays the world's text out with the real font from here on (the headless default is an estimate).</summary>
     public void UseRealFont(World world)
@@ -47,8 +46,10 @@ public sealed class GraphicsFixture : IDisposable
     public const string NoDisplay = "needs a display (run the tests under xvfb-run)";
 
     /// <summary>Draws the world as its main camera sees it and returns the picture.</summary>
-    internal Picture Render(World world, Action? overlay = null)
+    internal Picture Render(World world, Action? overlay = null) => OnGlThread(() =>
     {
+        // The calling test waits for the picture, so the world is never touched from two threads at once.
+        world.MakeCurrent();
         world.Surface.Width = Width;
         world.Surface.Height = Height;
         UI.Prepare(world);
@@ -59,16 +60,60 @@ public sealed class GraphicsFixture : IDisposable
             overlay?.Invoke();
         });
         return new Picture(Capture.ReadPixels(), Width, Height);
+    });
+
+    private bool Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Width, Height, "Skulk tests");
+        if (!Raylib.IsWindowReady()) return false;
+        Renderer = new SceneRenderer();
+        Capture = new FrameCapture();
+        Fonts = new FontSet();
+        UI = new UIRenderer(Fonts);
+        return true;
+    }
+
+    private T OnGlThread<T>(Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _work.Add(() =>
+        {
+            try
+            {
+                done.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        });
+        return done.Task.GetAwaiter().GetResult();
+    }
+
+    private void Serve()
+    {
+        foreach (var work in _work.GetConsumingEnumerable()) work();
     }
 
     public void Dispose()
     {
-        if (!Available) return;
-        Renderer.Dispose();
-        Capture.Dispose();
-        UI.Dispose();
-        Fonts.Dispose();
-        Raylib.CloseWindow();
+        if (Available)
+        {
+            OnGlThread(() =>
+            {
+                Renderer.Dispose();
+                Capture.Dispose();
+                UI.Dispose();
+                Fonts.Dispose();
+                Raylib.CloseWindow();
+                return true;
+            });
+        }
+        _work.CompleteAdding();
+        _thread.Join();
+        _work.Dispose();
     }
 }
 

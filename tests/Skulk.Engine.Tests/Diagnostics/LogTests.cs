@@ -3,6 +3,7 @@ using Skulk.Engine.Hosting;
 
 namespace Skulk.Engine.Tests.Diagnostics;
 
+[Collection(ConsoleCollection.Name)]
 public class LogTests
 {
     [Fact]

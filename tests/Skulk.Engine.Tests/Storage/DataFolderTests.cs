@@ -2,6 +2,7 @@ using Skulk.Engine.Storage;
 
 namespace Skulk.Engine.Tests.Storage;
 
+[Collection(EnvironmentCollection.Name)]
 public class DataFolderTests
 {
     [Fact]

@@ -48,6 +48,53 @@ public class MiniCrewTests
     }
 
     [Fact]
+    public void A_timid_crewmate_shows_its_fear_until_it_is_killed_and_its_body_shows_none()
+    {
+        using var host = new HeadlessHost();
+        var scene = CrewScene.Build(GameEnum.GameType.Impostor);
+        var timid = CrewScene.Crewmate("Timid", CrewScene.InA);
+        timid.IsFear = true;
+        scene.Tasks(timid, CrewScene.Station(1, CrewScene.InA + new Vector3(-3, 0, 3), time: 5));
+        scene.StartLevel();
+        host.RunFor(0.3f);
+        Assert.True(timid.Emoji!.IsShow);
+        Assert.Equal(MiniCrewEmoji.FearSprite, timid.Emoji.Icon!.Sprite!.Name);
+
+        scene.Avatar.Transform.Position = timid.Transform.Position + new Vector3(1.2f, 0, 0);
+        host.Step();
+        timid.Command!.OnClick();
+        host.RunFor(1f);
+        Assert.True(timid.IsDeath);
+        Assert.False(timid.Emoji.IsShow);
+    }
+
+    [Fact]
+    public void Of_two_crewmates_in_reach_only_the_nearer_offers_its_kill_button_and_it_faces_the_camera_when_it_shows()
+    {
+        using var host = new HeadlessHost();
+        var scene = CrewScene.Build(GameEnum.GameType.Impostor);
+        var camera = CameraManager.Instance.MainCamera!;
+        camera.Position = new Vector3(0, 10, -9);
+        camera.LookAt(Vector3.Zero);
+        var left = CrewScene.Crewmate("Left", CrewScene.InA);
+        var right = CrewScene.Crewmate("Right", CrewScene.InA + new Vector3(1.2f, 0, 0));
+        scene.Level.MiniCrewList.AddRange([left, right]);
+        scene.StartLevel();
+        host.RunFor(0.2f);
+
+        foreach (var (standAt, nearer, other) in new[] { (-0.4f, left, right), (1.6f, right, left) })
+        {
+            scene.Avatar.Transform.Position = CrewScene.InA + new Vector3(standAt, 0, 0.8f);
+            host.Step();
+            Assert.True(nearer.Command!.GameObject.ActiveSelf, $"{nearer.GameObject.Name} offers no button");
+            Assert.False(other.Command!.GameObject.ActiveSelf, $"{other.GameObject.Name} offers one too");
+            // Already turned to the screen on the frame it shows, before its first start.
+            Assert.True(Vector3.Dot(nearer.Command.Transform.Forward, camera.Forward) > 0.999f);
+            Assert.True(Vector3.Dot(nearer.Command.Transform.Up, camera.Up) > 0.999f);
+        }
+    }
+
+    [Fact]
     public void A_crewmate_walks_its_stations_in_order_working_in_tenth_second_steps()
     {
         using var host = new HeadlessHost();

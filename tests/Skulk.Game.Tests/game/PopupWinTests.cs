@@ -132,6 +132,38 @@ public class PopupWinTests
         Assert.Equal(asked, scene.Rate.PopupBase!.IsShow);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_who_answered_the_rating_is_never_asked_again_even_after_a_restart(bool fiveStars)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "skulk-rate-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var host = new HeadlessHost(dataDir: folder))
+            {
+                var scene = EndScene.Build(host);
+                scene.PlayImpostor(4);
+                scene.WinLevel(host);
+                Assert.True(scene.Rate.PopupBase!.IsShow);
+                if (fiveStars) scene.Rate.OnClickRate();
+                else scene.Rate.OnClick14();
+                host.Step();
+            }
+            using (var host = new HeadlessHost(dataDir: folder))
+            {
+                var scene = EndScene.Build(host);
+                scene.PlayImpostor(4);
+                scene.WinLevel(host);
+                Assert.False(scene.Rate.PopupBase!.IsShow);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Crew_mode_never_asks_for_a_rating()
     {

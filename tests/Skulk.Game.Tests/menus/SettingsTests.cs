@@ -13,6 +13,8 @@ namespace Skulk.Game.Tests.Menus;
 
 public class SettingsTests
 {
+    private const string StoreUrl = "https://store.example/skulk";
+
     private sealed class RecordingOpener : IUrlOpener
     {
         public List<string> Opened { get; } = new();
@@ -27,6 +29,7 @@ public class SettingsTests
         var flow = FlowScene.Build();
         var opener = new RecordingOpener();
         host.World.GetSystem<StorePage>().Opener = opener;
+        Prefs.SetString(GameSettings.StoreUrlKey, StoreUrl);
 
         var popup = new GameObject("PopupSetting").AddComponent<PopupSetting>();
         popup.PopupBase = MenuScene.Popup(popup.GameObject);
@@ -164,8 +167,8 @@ public class SettingsTests
 
         Assert.Equal(1, Prefs.GetInt("rate"));
         Assert.False(rate.PopupBase.PanelMain!.GameObject.ActiveSelf);
-        Assert.Equal(five ? [Constants.StoreUrl] : [], s.Opener.Opened);
-        Assert.Equal(five, host.Logged("[StorePage] - Open : " + Constants.StoreUrl));
+        Assert.Equal(five ? [StoreUrl] : [], s.Opener.Opened);
+        Assert.Equal(five, host.Logged("[StorePage] - Open : " + StoreUrl));
     }
 
     [Fact]
@@ -176,7 +179,7 @@ public class SettingsTests
         s.Popup.OnClickRate();
         host.World.GetSystem<StorePage>().OpenUrl("file:///etc/passwd");
         host.World.GetSystem<StorePage>().OpenUrl("--help");
-        Assert.Equal([Constants.StoreUrl], s.Opener.Opened);
+        Assert.Equal([StoreUrl], s.Opener.Opened);
         Assert.True(host.Logged("Not a web address"));
     }
 
@@ -185,8 +188,9 @@ public class SettingsTests
     {
         using var host = new HeadlessHost();
         host.World.GetSystem<StorePage>().Opener = new ThrowingOpener();
+        Prefs.SetString(GameSettings.StoreUrlKey, StoreUrl);
         StorePage.Open();
-        Assert.True(host.Logged("Could not open " + Constants.StoreUrl));
+        Assert.True(host.Logged("Could not open " + StoreUrl));
     }
 
     private sealed class ThrowingOpener : IUrlOpener
