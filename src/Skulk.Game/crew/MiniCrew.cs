@@ -350,6 +350,7 @@ public sealed class MiniCrew : MonoBase
         {
             // Switched off silently: the body stays listed in the room where it fell.
             if (_box is not null) _box.Enabled = false;
+            RoomManager.Instance.SettleBody(this);
             RoomManager.Instance.CheckLose();
             ProgressTask?.StopProgressTask();
         }

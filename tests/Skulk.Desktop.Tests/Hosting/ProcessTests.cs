@@ -62,7 +62,7 @@ public class ProcessTests
         Assert.Equal(0, code);
         Assert.Single(System.Text.RegularExpressions.Regex.Matches(output, "usage: skulk"));
         Assert.DoesNotContain("Usage:", output, StringComparison.Ordinal);
-        foreach (var option in new[] { "--record", "--verbose", "--version", "--dark", "--level N" }) Assert.Contains(option, output, StringComparison.Ordinal);
+        foreach (var option in new[] { "--record", "--verbose", "--version", "--dark", "--level N", "--autoplay" }) Assert.Contains(option, output, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -71,6 +71,7 @@ public class ProcessTests
     [InlineData("--mode crew --level 41", "--level of crew mode must be from 1 to 40, not 41.")]
     [InlineData("--mode task --level -1", "--level of task mode must be from 0 to 40, not -1.")]
     [InlineData("--dark", "--dark needs --sample.")]
+    [InlineData("--autoplay --script a.txt", "--autoplay and --script exclude each other: one player at a time.")]
     [InlineData("--level", "--level needs a value (N).")]
     [InlineData("--after soon --screenshot a.png", "--after wants a number of seconds (0 or more), not 'soon'.")]
     public void Option_errors_speak_of_the_option(string args, string message)
