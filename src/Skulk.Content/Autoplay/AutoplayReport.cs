@@ -1,6 +1,4 @@
-using System.Globalization;
 using Skulk.Game.Autoplay;
-using Skulk.Game.Flow;
 
 namespace Skulk.Content.Autoplay;
 

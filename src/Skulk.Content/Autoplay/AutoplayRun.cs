@@ -1,7 +1,6 @@
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Hosting;
 using Skulk.Game.Autoplay;
-using Skulk.Game.Flow;
 
 namespace Skulk.Content.Autoplay;
 

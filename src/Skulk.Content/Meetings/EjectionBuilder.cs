@@ -31,10 +31,7 @@ public static class EjectionBuilder
 
     public static PopupReportedResult Build(RectTransform parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = RectTransform.Create(ObjectName, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
+        var root = UiDialog.Root(parent, ObjectName);
 
         var panel = UiKit.Group(root, "PanelMain");
         var space = UIObjects.Add<Image>(panel, "Space");

@@ -14,8 +14,8 @@ public static class LevelModeBuilder
 
     public static PopupLevelGameMode Build(RectTransform parent)
     {
-        var (root, fade, window) = MenuKit.Dialog(parent, ObjectName, WindowSize, Title);
-        var popup = MenuKit.Popup(root, fade, window);
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, WindowSize, Title);
+        var popup = UiDialog.PopIn(root, fade, window);
         var mode = root.GameObject.AddComponent<PopupLevelGameMode>();
         mode.PopupBase = popup;
         popup.BackAction = mode.Hide;
@@ -32,7 +32,7 @@ public static class LevelModeBuilder
         UiKit.Place(crew.RectTransform, UiAnchor.BottomRight, new Vector2(-40f, UiMetrics.Lip), ChoiceSize);
         MenuKit.OnPress(crew, mode.OnClickCrew);
 
-        MenuKit.Finish(root, fade, window);
+        UiDialog.Finish(root, fade, window);
         return mode;
     }
 }

@@ -8,8 +8,8 @@ public static class PetScreenBuilder
 
     public static PopupPets Build(RectTransform parent)
     {
-        var (root, fade, window) = MenuKit.Dialog(parent, ObjectName, MenuKit.ScreenWindow, Title);
-        var popup = MenuKit.Popup(root, fade, window);
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, MenuKit.ScreenWindow, Title);
+        var popup = UiDialog.PopIn(root, fade, window);
         var screen = root.GameObject.AddComponent<PopupPets>();
         screen.PopupBase = popup;
         popup.BackAction = screen.Hide;
@@ -26,7 +26,7 @@ public static class PetScreenBuilder
         for (int i = 0; i < PetModels.PetList.Count; i++)
             screen.Slots.Add(CollectionSlots.Pet(content, "PetSlot_" + i, atlas));
 
-        MenuKit.Finish(root, fade, window);
+        UiDialog.Finish(root, fade, window);
         return screen;
     }
 }

@@ -27,10 +27,7 @@ public static class TaskPanelKit
     /// the dimming and the window with <paramref name="title"/>.</summary>
     public static TaskPanelFrame Begin(RectTransform parent, string name, string title)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = RectTransform.Create(name, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
+        var root = UiDialog.Root(parent, name);
         var fade = UiKit.Overlay(root);
         var window = UiKit.Window(root, WindowSize, title, closable: true, name: "Panel");
         return new TaskPanelFrame { Root = root, Fade = fade, Window = window };

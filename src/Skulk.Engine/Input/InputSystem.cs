@@ -296,16 +296,19 @@ public sealed class InputSystem : EngineSystem
     // Stick directions act as buttons on top of whatever the host fed for those keys.
     private void LatchStickButtons(Vector2 stick, Key up)
     {
-        Span<bool> now = [stick.Y > StickButtonThreshold, stick.Y < -StickButtonThreshold, stick.X < -StickButtonThreshold, stick.X > StickButtonThreshold];
-        for (int i = 0; i < 4; i++)
-        {
-            int k = (int)up + i;
-            bool was = _stickHeld[k];
-            _stickHeld[k] = now[i];
-            if (now[i] && !was) _pressed[k] = true;
-            if (!now[i] && was) _released[k] = true;
-            _held[k] |= now[i];
-        }
+        LatchStickButton((int)up, stick.Y > StickButtonThreshold);
+        LatchStickButton((int)up + 1, stick.Y < -StickButtonThreshold);
+        LatchStickButton((int)up + 2, stick.X < -StickButtonThreshold);
+        LatchStickButton((int)up + 3, stick.X > StickButtonThreshold);
+    }
+
+    private void LatchStickButton(int k, bool now)
+    {
+        bool was = _stickHeld[k];
+        _stickHeld[k] = now;
+        if (now && !was) _pressed[k] = true;
+        if (!now && was) _released[k] = true;
+        _held[k] |= now;
     }
 
     private void UpdateActions()

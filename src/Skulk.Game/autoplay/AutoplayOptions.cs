@@ -1,5 +1,3 @@
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Autoplay;
 
 /// <summary>What the bot plays: from the menu it picks <see cref="Mode"/>; with <see cref="OneLevel"/> it

@@ -1,7 +1,3 @@
-using System.Collections;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
 using Skulk.Game.Meetings;
 
 namespace Skulk.Game.Autoplay;

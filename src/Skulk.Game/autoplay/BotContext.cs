@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Avatar;
-using Skulk.Game.Crew;
-
 namespace Skulk.Game.Autoplay;
 
 /// <summary>The bot's hands, eyes and stick for one level, shared by its mode routines.</summary>

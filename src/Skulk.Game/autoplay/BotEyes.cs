@@ -1,12 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Navigation;
-using Skulk.Engine.Physics;
-using Skulk.Engine.UI;
-using Skulk.Game.Crew;
-using Skulk.Game.Flow;
-using Skulk.Game.Map;
-
 namespace Skulk.Game.Autoplay;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Input;
-using Skulk.Engine.UI;
-
 namespace Skulk.Game.Autoplay;
 
 /// <summary>

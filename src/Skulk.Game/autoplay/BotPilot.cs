@@ -1,7 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Navigation;
-
 namespace Skulk.Game.Autoplay;
 
 /// <summary>Points the stick along the walking route to a goal, the way a player steers round walls.</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Skulk.Engine.UI;
-using Skulk.Game.Crew;
 using Skulk.Game.Meetings;
 
 namespace Skulk.Game.Autoplay;

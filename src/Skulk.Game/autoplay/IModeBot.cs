@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Skulk.Game.Autoplay;
 
 /// <summary>How the bot plays one mode: a routine stepped once a frame while the level runs;

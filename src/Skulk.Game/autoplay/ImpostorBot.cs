@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Skulk.Engine.UI;
-using Skulk.Game.Crew;
-
 namespace Skulk.Game.Autoplay;
 
 /// <summary>

@@ -1,11 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Skulk.Engine.UI;
-using Skulk.Game.Crew;
-using Skulk.Game.Flow;
-using Skulk.Game.Map;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Game.Autoplay;
 
 /// <summary>
