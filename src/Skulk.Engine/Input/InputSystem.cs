@@ -3,7 +3,7 @@ namespace Skulk.Engine.Input;
 /// <summary>
 /// The game's input. Hosts feed it raw device state between frames (a whole <see cref="DeviceState"/>
 /// through <see cref="Feed"/>, or piece by piece: <see cref="SetKey"/>, <see cref="SetStick"/>,
-/// <see cref="PointerDown"/>, <see cref="PointerMove"/>, <see cref="PointerUp"/>, <see cref="TypeText"/>);
+/// <see cref="PointerDown"/>, <see cref="PointerMove"/>, <see cref="PointerUp(System.Numerics.Vector2)"/>, <see cref="TypeText"/>);
 /// at the start of each frame it latches what was fed, so every behaviour sees the same keys for the
 /// whole frame, and a key pressed and released between two frames still reads as pressed once. Then
 /// the bindings in <see cref="Actions"/> turn the keys into named actions.

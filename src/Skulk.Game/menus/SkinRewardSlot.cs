@@ -24,7 +24,7 @@ public sealed class SkinRewardSlot : MonoBase
 
     private SkinCrewConfig? _skin;
 
-    /// <summary>The crew skin on offer; none until the first <see cref="Show"/>.</summary>
+    /// <summary>The crew skin on offer; none until the first <see cref="Show(SkinCrewConfig?)"/>.</summary>
     public SkinCrewConfig? Skin => _skin;
 
     /// <summary>
