@@ -28,7 +28,8 @@ public sealed class InputSystem : EngineSystem
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
     private readonly bool[] _stickHeld = new bool[KeyCount];
-    private InputAction _moveUp = null!, _moveDown = null!, _moveLeft = null!, _moveRight = null!, _back = null!;
+    // The actions the system itself reads every frame.
+    private readonly InputAction _moveUp, _moveDown, _moveLeft, _moveRight, _back;
     private readonly List<OnScreenControl> _controls = new();
     private char[] _feedText = new char[64];
     private int _feedTextCount;
@@ -51,7 +52,11 @@ public sealed class InputSystem : EngineSystem
 
     public InputSystem()
     {
-        BindActionShortcuts();
+        _moveUp = Actions[InputActions.MoveUp];
+        _moveDown = Actions[InputActions.MoveDown];
+        _moveLeft = Actions[InputActions.MoveLeft];
+        _moveRight = Actions[InputActions.MoveRight];
+        _back = Actions[InputActions.Back];
     }
 
     public override int Order => -1000;
@@ -281,16 +286,6 @@ public sealed class InputSystem : EngineSystem
         // Last frame's capture holds until the UI decides again, so typed letters never reach the game.
         UpdateActions();
         UpdateDevices();
-    }
-
-    /// <summary>The actions the system itself reads every frame.</summary>
-    private void BindActionShortcuts()
-    {
-        _moveUp = Actions[InputActions.MoveUp];
-        _moveDown = Actions[InputActions.MoveDown];
-        _moveLeft = Actions[InputActions.MoveLeft];
-        _moveRight = Actions[InputActions.MoveRight];
-        _back = Actions[InputActions.Back];
     }
 
     // Stick directions act as buttons on top of whatever the host fed for those keys.

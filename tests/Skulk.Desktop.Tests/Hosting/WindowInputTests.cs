@@ -110,11 +110,14 @@ public class WindowInputTests
         Skip.IfNot(Display.Present, "needs a display (run the tests under xvfb-run)");
         const string script = """
             expect Impostor 6
-            click Weapons
-            expect 0 / 2 2
-            click 0 / 2
-            expect Sponsor 3
-            expect 1 / 2 20
+            click Settings
+            expect Sound On 2
+            click Craft
+            key Escape
+            click Impostor
+            expect ButtonKill 10
+            key Space
+            wait 0.5
             """;
         string window = SkulkProcess.Temp("window"), headless = SkulkProcess.Temp("headless");
         PlayInWindow(window, script);
@@ -127,7 +130,7 @@ public class WindowInputTests
             return host.World.Prefs.GetString("kestoConfig");
         }
         var saved = Progress(window);
-        Assert.Contains("\"NumberWatchAds\":1", saved, StringComparison.Ordinal);
+        Assert.Contains("\"PlayerType\":1", saved, StringComparison.Ordinal);
         Assert.Equal(saved, Progress(headless));
     }
 }
