@@ -48,11 +48,11 @@ public static class ScriptParser
                 if (words.Length == 2) return new ScriptCommand(n, ScriptVerb.StickState, X: x, Y: y);
                 return new ScriptCommand(n, ScriptVerb.Stick, X: x, Y: y, Seconds: Seconds(n, words[2]));
             case "pointer":
-            {
-                Need(n, words.Length is 2 or 3 && (words.Length == 2 || words[2] is "down" or "up"), "pointer wants X Y and maybe down or up, e.g. 'pointer 640 360 down'");
-                float px = Number(n, words[0]), py = Number(n, words[1]);
-                return new ScriptCommand(n, ScriptVerb.Pointer, words.Length == 3 ? words[2] : "", X: px, Y: py);
-            }
+                {
+                    Need(n, words.Length is 2 or 3 && (words.Length == 2 || words[2] is "down" or "up"), "pointer wants X Y and maybe down or up, e.g. 'pointer 640 360 down'");
+                    float px = Number(n, words[0]), py = Number(n, words[1]);
+                    return new ScriptCommand(n, ScriptVerb.Pointer, words.Length == 3 ? words[2] : "", X: px, Y: py);
+                }
             case "key":
                 Need(n, words.Length is 1 or 2, "key wants a key name and maybe seconds, e.g. 'key Space' or 'key W 1.5'");
                 Need(n, Enum.TryParse<Key>(words[0], ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key),

@@ -41,8 +41,13 @@ public class RecordTests
         var first = Temp("first");
         Launch(new StartupOptions
         {
-            Seed = 1, Mode = StartMode.Impostor, Level = 1, Headless = true, DataDir = first,
-            Script = Path.Combine(Repo(), "bench", "scripts", "impostor-1-win.txt"), Record = record,
+            Seed = 1,
+            Mode = StartMode.Impostor,
+            Level = 1,
+            Headless = true,
+            DataDir = first,
+            Script = Path.Combine(Repo(), "bench", "scripts", "impostor-1-win.txt"),
+            Record = record,
         });
         var text = File.ReadAllText(record);
         Assert.StartsWith("# skulk ", text, StringComparison.Ordinal);
@@ -65,7 +70,11 @@ public class RecordTests
         var record = Temp("keys.txt");
         Launch(new StartupOptions
         {
-            Seed = 4, Headless = true, DataDir = Temp("data"), Record = record, Script = WriteScript("keys.txt",
+            Seed = 4,
+            Headless = true,
+            DataDir = Temp("data"),
+            Record = record,
+            Script = WriteScript("keys.txt",
                 "wait 0.5\nkey W down\nwait 0.25\nkey Space 0.1\nkey W up\nstick 0.5 -1\nwait 0.05\nstick 0 0\npointer 100 200 down\nwait 0.1\npointer 110 200 up\nwait 1"),
         });
         var lines = File.ReadAllLines(record).Where(l => !l.StartsWith('#')).ToArray();
