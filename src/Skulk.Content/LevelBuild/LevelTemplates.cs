@@ -1,4 +1,5 @@
 using Skulk.Engine.Diagnostics;
+using Skulk.Game.Flow;
 
 namespace Skulk.Content.LevelBuild;
 
@@ -8,8 +9,8 @@ namespace Skulk.Content.LevelBuild;
 /// </summary>
 public static class LevelTemplates
 {
-    public const int FirstLevel = 1;
-    public const int FirstTaskLevel = 0;
+    public const int FirstLevel = Constants.FirstLevel;
+    public const int FirstTaskLevel = Constants.FirstTaskLevel;
 
     /// <summary>Every level template name, shared levels first.</summary>
     public static IEnumerable<string> Names

@@ -23,7 +23,7 @@ internal enum MutationKind
 /// <summary>One change to a text, placed by <see cref="At"/> (0 to 1 through the text or through its members) and tuned by <see cref="Param"/>.</summary>
 internal readonly partial record struct SaveMutation(MutationKind Kind, double At, int Param)
 {
-    private static readonly string[] WrongTypes = ["\"x\"", "true", "[1]", "{}", "1.5", "null", "\"12\""];
+    private static readonly string[] WrongTypes = ["\"x\"", "true", "[1]", "{}", "1.5", "null", "\"12\"", "\"\\uD800\""];
     private static readonly string[] BigNumbers = ["-50", "-1", "999", "-5", "41", "2147483647", "-2147483648", "2147483648", "1e30", "99999999999999999999"];
     private static readonly string[] NotNumbers = ["NaN", "Infinity", "-Infinity", "\"NaN\""];
     private static readonly byte[][] BadSequences = [[0xFF], [0xC3, 0x28], [0x80], [0xC0, 0xAF], [0xED, 0xA0, 0x80], [0xF8, 0x88, 0x80, 0x80, 0x80], [0xE2, 0x82]];
