@@ -44,7 +44,7 @@ public class ScriptParserTests
     [InlineData("wait -1", 1, "out of range")]
     [InlineData("# ok\nclick", 2, "click wants")]
     [InlineData("stick 2 0 1", 1, "-1 to 1")]
-    [InlineData("stick 0 1", 1, "stick wants")]
+    [InlineData("stick 0", 1, "stick wants")]
     [InlineData("key Banana", 1, "not a key")]
     [InlineData("key Alt+GamepadA", 1, "not a key")]
     [InlineData("dump now", 1, "dump takes nothing")]
