@@ -197,8 +197,34 @@ internal sealed class TaskBot(BotContext bot) : IModeBot
         return null;
     }
 
-    /// <summary>Plays an open panel through its controls until it closes (or gives up after a while).</summary>
+    /// <summary>Plays an open panel, leaving it (the station stays to do) when a hunter comes near.</summary>
     private IEnumerator PlayPanel(TaskBase panel)
+    {
+        var play = new GuardedRoutine(PlayControls(panel), () => { bot.Eyes.Look(); return HunterClosing(); });
+        yield return play;
+        bot.Hands.LetGo();
+        if (play.Stopped && panel.IsShow)
+        {
+            bot.Say("leave the panel");
+            bot.Hands.TapBack();
+            for (int i = 0; i < 3; i++) yield return null;
+        }
+    }
+
+    /// <summary>A hunter in sight is near enough that staying in a panel would get the avatar caught.</summary>
+    private bool HunterClosing()
+    {
+        var at = bot.Eyes.Avatar;
+        foreach (var h in HuntersInSight())
+            if (BotEyes.FlatDistance(h.Transform.Position, at) < PanelKeepaway) return true;
+        return false;
+    }
+
+    /// <summary>Inside a panel the avatar stands still: a hunter this close sends it running.</summary>
+    private const float PanelKeepaway = 5f;
+
+    /// <summary>Plays an open panel through its controls until it closes (or gives up after a while).</summary>
+    private IEnumerator PlayControls(TaskBase panel)
     {
         // A player reads the panel before touching it.
         for (int i = 0; i < 12; i++) yield return null;
