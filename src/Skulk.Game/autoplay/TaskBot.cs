@@ -76,17 +76,19 @@ internal sealed class TaskBot(BotContext bot) : IModeBot
             return (goal, false);
         }
         if (_refuge is { } kept && BotEyes.FlatDistance(kept, at) > 1.5f) return (kept, true);
-        var h = threat.Transform.Position;
+        var hunters = HuntersInSight();
         Vector3 best = goal;
         float bestScore = float.MinValue;
         foreach (var room in eyes.Rooms)
         {
             var c = BotEyes.Centre(room) with { Y = at.Y };
             float mine = eyes.RouteLength(at, c);
-            float theirs = eyes.RouteLength(h, c);
-            // A room whose way leads past the hunter is no refuge.
-            if (mine > theirs) continue;
-            float score = theirs - mine + 0.2f * mine;
+            // The margin over the hunter that gets there first; a room any of them reaches sooner is no refuge.
+            float margin = float.MaxValue;
+            foreach (var hunter in hunters)
+                margin = MathF.Min(margin, eyes.RouteLength(hunter.Transform.Position, c) - mine);
+            if (margin <= 0f) continue;
+            float score = margin + 0.2f * mine;
             if (score > bestScore) { bestScore = score; best = c; }
         }
         _refuge = best;
