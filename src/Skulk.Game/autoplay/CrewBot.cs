@@ -4,8 +4,8 @@ namespace Skulk.Game.Autoplay;
 
 /// <summary>
 /// Crew mode as an attentive player plays it: walk the rooms watching who goes where; when a body
-/// is found, vote out the crewmate whose remembered walk came nearest the victim while it was last
-/// alive, and spare those the bot saw far away (an alibi). It never reads who the impostor is.
+/// is found, vote out the crewmate the bot saw nearest the victim's death place since it last saw
+/// the victim alive. It never reads who the impostor is.
 /// </summary>
 internal sealed class CrewBot(BotContext bot) : IModeBot
 {
@@ -69,9 +69,8 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
     }
 
     /// <summary>
-    /// Lower is more suspect. For each victim the window runs from when it was last seen alive to now;
-    /// time the crewmate was seen far from the death place in that window is its alibi, and being seen
-    /// close to it counts against it.
+    /// Lower is more suspect: how near the crewmate was seen to each victim's death place since the
+    /// victim was last seen alive (the impostor strikes the unseen crewmate nearest to itself).
     /// </summary>
     private float Suspicion(MiniCrew crew, List<MiniCrew> victims)
     {
@@ -84,25 +83,13 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
             float from = 0f;
             for (int i = victimTrail.Count - 1; i >= 0; i--)
                 if (!victimTrail[i].Dead) { from = victimTrail[i].Time; break; }
-            float window = MathF.Max(1f, eyes.Now - from);
-            float alibi = 0f, nearest = UnseenScore;
+            float nearest = UnseenScore;
             foreach (var s in eyes.Trail(crew))
-            {
-                if (s.Time < from) continue;
-                float d = BotEyes.FlatDistance(s.Position, deathPlace);
-                nearest = MathF.Min(nearest, d);
-                if (d > AlibiDistance) alibi += TrailSeconds;
-            }
-            score += 10f * MathF.Min(1f, alibi / window) + nearest * 0.2f;
+                if (s.Time >= from) nearest = MathF.Min(nearest, BotEyes.FlatDistance(s.Position, deathPlace));
+            score += nearest;
         }
         return score;
     }
-
-    /// <summary>Seen this far from the death place, a crewmate could not have done it just then.</summary>
-    private const float AlibiDistance = 5f;
-
-    /// <summary>Game time one remembered place stands for.</summary>
-    private const float TrailSeconds = 0.25f;
 
     /// <summary>For tests: the names voted out so far.</summary>
     public IReadOnlyCollection<string> Voted => _voted;
