@@ -20,7 +20,7 @@ internal sealed class SceneScenario : IScenario
 
     public string Name => "scene";
 
-    public string Usage => "[--level 40] [--rounds 3] [--play-frames 60] [--seed 7]";
+    public string Usage => "[--level 40] [--rounds 3] [--play-frames 60] [--seed 7] [--by-part]";
 
     public int Run(ScenarioArgs args)
     {
@@ -40,6 +40,7 @@ internal sealed class SceneScenario : IScenario
         }
         double bootMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         int menuObjects = world.AllObjects.Count;
+        if (args.Text("by-part", "false") == "true") PrintParts(world);
         // Let the menu settle (its opening tweens and first timers) before timing trips.
         host.RunFor(1f);
 
@@ -95,6 +96,22 @@ internal sealed class SceneScenario : IScenario
         Print("back_to_menu_ms_max", backs.Max());
         Print("back_to_menu_mb", Median(backBytes) / (1024.0 * 1024.0));
         return 0;
+    }
+
+    /// <summary>Objects under each child of every root, biggest first: where the menu's objects are.</summary>
+    private static void PrintParts(World world)
+    {
+        var counts = new Dictionary<string, int>();
+        foreach (var go in world.AllObjects)
+        {
+            var t = go.Transform;
+            var path = new List<string>();
+            for (; t is not null; t = t.Parent) path.Add(t.GameObject.Name);
+            path.Reverse();
+            string key = string.Join("/", path.Take(3));
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        foreach (var (key, n) in counts.OrderByDescending(kv => kv.Value).Take(25)) Console.WriteLine($"part {key}={n}");
     }
 
     private static double Median(List<double> values)
