@@ -82,6 +82,8 @@ public class GameFlowTests
         host.RunFor(5.5f);
         Assert.False(view.Break.ActiveInHierarchy);
         Assert.Equal(1f, host.World.Clock.TimeScale);
-        Assert.False(Skulk.Game.Tasks.PanelHintUI.Instance.IsEndHint());
+        // The hint is shown at once, and so spent.
+        Assert.True(Skulk.Game.Menus.TooltipUI.Instance.Panel!.ActiveInHierarchy);
+        Assert.True(Skulk.Game.Tasks.PanelHintUI.Instance.IsEndHint());
     }
 }
