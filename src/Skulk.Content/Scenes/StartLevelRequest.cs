@@ -4,7 +4,8 @@ using Skulk.Game.Flow;
 
 namespace Skulk.Content.Scenes;
 
-/// <summary>Starts the level asked for on the command line, once per run, as a mode button would.</summary>
+/// <summary>Starts the level asked for on the command line, once per run, as a mode button would,
+/// straight into play: no how-to card.</summary>
 public sealed class StartLevelRequest : Behaviour
 {
     public GameEnum.GameType Mode;
@@ -18,6 +19,6 @@ public sealed class StartLevelRequest : Behaviour
         yield return null;
         GameManager.Instance.GameType = Mode;
         GameModels.CurrentLevel = Level;
-        LoadingManager.Instance.Show();
+        LoadingManager.Instance.Show(howTo: false);
     }
 }

@@ -72,6 +72,7 @@ public class GameFlowTests
         var events = host.World.GetSystem<UIEventSystem>();
         events.Click(ButtonNamed(host.World, "ButtonImpostor"));
         host.RunFor(4f);
+        HowToCard.Dismiss(host);
         Assert.NotNull(GameManager.Instance.Player);
         var hint = host.World.FindObjectsOfType<Button>().Single(b => b.Transform.Parent?.GameObject.Name == "ButtonHint");
         Assert.Same(hint.GameObject, events.Click(hint));

@@ -46,6 +46,7 @@ internal sealed class ImpostorPlayer
         Click(ButtonNamed("ButtonImpostor"));
         // The loading overlay holds the level back for 3 s; then the panels arm 0.12 s after it starts.
         Assert.True(_host.RunUntil(() => Component.Alive(GameManager.Instance.Player) && !LoadingManager.Instance.Loading!.ActiveSelf, 10f));
+        HowToCard.Dismiss(_host);
         _host.RunFor(0.5f);
     }
 
