@@ -1,4 +1,3 @@
-using Skulk.Game.Flow;
 using Skulk.Sdk.Ads;
 
 namespace Skulk.Content;

@@ -1,9 +1,4 @@
-using Skulk.Content.Characters;
-using Skulk.Content.LevelBuild;
-using Skulk.Content.Models;
 using Skulk.Content.Scenes;
-using Skulk.Engine.Core;
-using Skulk.Game.Progression;
 using Skulk.Sdk;
 
 namespace Skulk.Content;

@@ -39,12 +39,12 @@ public static class DifficultyCurve
 
     public static int TasksPerCrewmate(double t) => Round(4 - 1.4 * t);
 
-    public static double StationTime(double t) => 8 - 4.5 * t;
+    public static double StationTime(double t) => 8 - 5 * t;
 
-    public static double CrewSpeed(double t) => 2 + 1.0 * t;
+    public static double CrewSpeed(double t) => 2 + 1.8 * t;
 
     /// <summary>The player must get closer to a crewmate before it can be killed.</summary>
-    public static double KillRadius(double t) => 2.6 - 0.9 * t;
+    public static double KillRadius(double t) => 2.6 - 1.1 * t;
 
     // Crew mode.
     public static int CrewModeCrew(double t) => Round(4 + 6 * t);
@@ -52,11 +52,11 @@ public static class DifficultyCurve
     // Task mode: longer chains, more and faster hunters who see further.
     public static int PlayerStations(double t) => Round(2 + 5 * t);
 
-    public static int Hunters(double t) => Round(1 + 3 * t);
+    public static int Hunters(double t) => Round(1 + 2 * t);
 
-    public static double HunterSpeed(double t) => 2 + 1.4 * t;
+    public static double HunterSpeed(double t) => 1.8 + 1.0 * t;
 
-    public static double HunterSight(double t) => 3.5 + 2 * t;
+    public static double HunterSight(double t) => 3 + 1.5 * t;
 
     public static double ChargeTime(double t) => 1.5 + 2.5 * t;
 

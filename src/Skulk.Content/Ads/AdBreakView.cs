@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
 using Skulk.Sdk;
 using Skulk.Sdk.Ads;
 

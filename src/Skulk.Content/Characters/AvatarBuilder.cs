@@ -1,13 +1,3 @@
-using System.Numerics;
-using Skulk.Content.LevelBuild;
-using Skulk.Content.Map;
-using Skulk.Content.Models;
-using Skulk.Engine.Core;
-using Skulk.Engine.Physics;
-using Skulk.Engine.UI;
-using Skulk.Game.Avatar;
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
 using static Skulk.Content.Models.ModelKit;
 
 namespace Skulk.Content.Characters;

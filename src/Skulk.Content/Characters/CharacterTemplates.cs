@@ -1,9 +1,3 @@
-using System.Globalization;
-using Skulk.Content.Map;
-using Skulk.Content.Models;
-using Skulk.Engine.Core;
-using Skulk.Game.Map;
-
 namespace Skulk.Content.Characters;
 
 /// <summary>

@@ -1,16 +1,3 @@
-using System.Numerics;
-using Skulk.Content.LevelBuild;
-using Skulk.Content.Levels;
-using Skulk.Content.Models;
-using Skulk.Engine.Core;
-using Skulk.Engine.Navigation;
-using Skulk.Engine.Physics;
-using Skulk.Engine.UI;
-using Skulk.Game.Crew;
-using Skulk.Game.Flow;
-using Skulk.Game.Map;
-using Skulk.Game.Progression;
-
 namespace Skulk.Content.Characters;
 
 /// <summary>

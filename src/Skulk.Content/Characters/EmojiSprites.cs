@@ -1,8 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
-using Skulk.Engine.UI;
-using Skulk.Game.Crew;
 using static Skulk.Content.Models.ModelKit;
 
 namespace Skulk.Content.Characters;

@@ -1,7 +1,3 @@
-using Skulk.Content.Models;
-using Skulk.Engine.Core;
-using Skulk.Game.Flow;
-
 namespace Skulk.Content.Characters;
 
 /// <summary>Fills the game controller's template lists, which saved ids and level avatar ids index.</summary>

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Models;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
-using Skulk.Engine.UI;
-using Skulk.Game.Crew;
-using Skulk.Game.Flow;
 using static Skulk.Content.Models.ModelKit;
 
 namespace Skulk.Content.Characters;

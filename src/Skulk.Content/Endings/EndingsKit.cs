@@ -1,32 +1,10 @@
-using System.Numerics;
-using Skulk.Content.Models;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Endings;
 
-/// <summary>Pieces the ending screens share: the pop-in, labels, framed pictures and the model atlas.</summary>
+/// <summary>Pieces the ending screens share: labels, framed pictures and the model atlas.</summary>
 internal static class EndingsKit
 {
-    /// <summary>The dialogs pop in from 60 % over this long and shrink back out.</summary>
-    public const float PopTime = 0.25f;
-
     /// <summary>Bottom buttons stay above the advertisement banner's strip.</summary>
     public const float BannerClear = 64f;
-
-    public static PopupBase Popup(RectTransform root, Transform panel, Transform fade)
-    {
-        var popup = root.GameObject.AddComponent<PopupBase>();
-        popup.PanelMain = panel;
-        popup.Fade = fade;
-        popup.TweenType = PopupTweenType.Scale;
-        popup.Time = PopTime;
-        popup.Stats = new TweenStats { From = new Vector3(0.6f, 0.6f, 1f), To = Vector3.One };
-        popup.Curve = UiKit.PopCurve;
-        return popup;
-    }
 
     /// <summary>A one-line label in a box of <paramref name="size"/> at an anchor of its parent; it
     /// shrinks to fit, never below <paramref name="least"/>.</summary>

@@ -1,7 +1,3 @@
-using Skulk.Game.Flow;
-using Skulk.Game.Meetings;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Endings;
 
 /// <summary>The ending screens as <see cref="EndingsUi.Build"/> placed them.</summary>

@@ -1,6 +1,3 @@
-using Skulk.Engine.UI;
-using Skulk.Game.Meetings;
-
 namespace Skulk.Content.Endings;
 
 /// <summary>

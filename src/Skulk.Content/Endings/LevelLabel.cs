@@ -1,8 +1,3 @@
-using System.Globalization;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Content.Endings;
 
 /// <summary>Writes the level just played into its text each time it is shown: the prefix, the

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Models;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Menus;
-using Skulk.Game.Progression;
-
 namespace Skulk.Content.Endings;
 
 /// <summary>
@@ -40,13 +31,7 @@ public static class LosePopupBuilder
 
     public static PopupLose Build(RectTransform parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = RectTransform.Create(ObjectName, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
-
-        var fade = UiKit.Overlay(root);
-        var window = UiKit.Window(root, WindowSize, Title, closable: false, name: "PanelMain");
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, WindowSize, Title, closable: false);
         var body = window.Body;
 
         var pictures = RectTransform.Create("Pictures", body.Transform);
@@ -73,13 +58,11 @@ public static class LosePopupBuilder
         var menu = EndingsKit.Pressable(UiKit.Button(body, MenuCaption, UiRole.Neutral, MenuSize, "ButtonMenu"));
         UiKit.Place(menu.RectTransform, UiAnchor.Bottom, new Vector2(row / 2f - MenuSize.X / 2f, UiMetrics.Lip), MenuSize);
 
-        lose.PopupBase = EndingsKit.Popup(root, window.Transform, fade.Transform);
+        lose.PopupBase = UiDialog.PopIn(root, fade, window);
         replay.Button.OnClick.AddListener(lose.OnClickReplay);
         menu.Button.OnClick.AddListener(static () => GameManager.Instance.OnClickReload());
 
-        fade.GameObject.SetActive(false);
-        window.GameObject.SetActive(false);
-        root.GameObject.SetActive(true);
+        UiDialog.Finish(root, fade, window);
         return lose;
     }
 

@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Content.Endings;
 
 /// <summary>Redraws a gold counter when its own object is switched off (not when a parent is):

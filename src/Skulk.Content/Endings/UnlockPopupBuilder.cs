@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Endings;
 
 /// <summary>
@@ -24,13 +18,7 @@ public static class UnlockPopupBuilder
 
     public static PopupUnlock Build(RectTransform parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = RectTransform.Create(ObjectName, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
-
-        var fade = UiKit.Overlay(root);
-        var window = UiKit.Window(root, WindowSize, Title, closable: true, name: "PanelMain");
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, WindowSize, Title, closable: true);
         var body = window.Body;
 
         var disc = RectTransform.Create("Picture", body.Transform);
@@ -46,7 +34,7 @@ public static class UnlockPopupBuilder
         var ok = EndingsKit.Pressable(UiKit.Button(body, OkCaption, UiRole.Positive, OkSize, "ButtonOk"));
         UiKit.Place(ok.RectTransform, UiAnchor.Bottom, new Vector2(0f, UiMetrics.Lip), OkSize);
 
-        var popup = EndingsKit.Popup(root, window.Transform, fade.Transform);
+        var popup = UiDialog.PopIn(root, fade, window);
         var unlock = root.GameObject.AddComponent<PopupUnlock>();
         unlock.PopupBase = popup;
         unlock.Icon = icon;
@@ -55,9 +43,7 @@ public static class UnlockPopupBuilder
         ok.Button.OnClick.AddListener(unlock.Hide);
         window.Close!.Button.OnClick.AddListener(unlock.Hide);
 
-        fade.GameObject.SetActive(false);
-        window.GameObject.SetActive(false);
-        root.GameObject.SetActive(true);
+        UiDialog.Finish(root, fade, window);
         return unlock;
     }
 }

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Hud;
-using Skulk.Content.Levels;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Meetings;
-
 namespace Skulk.Content.Endings;
 
 /// <summary>
@@ -48,13 +40,7 @@ public static class VotePopupBuilder
 
     public static PopupVoteResult Build(RectTransform parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = RectTransform.Create(ObjectName, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
-
-        var fade = UiKit.Overlay(root);
-        var window = UiKit.Window(root, WindowSize, Title, closable: false, name: "PanelMain");
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, WindowSize, Title, closable: false);
         var body = window.Body;
 
         var grid = RectTransform.Create("Rows", body.Transform);
@@ -93,7 +79,7 @@ public static class VotePopupBuilder
         UiKit.Place(end.RectTransform, UiAnchor.Center, new Vector2(0f, UiMetrics.Lip / 2f), EndSize);
         end.GameObject.SetActive(false);
 
-        vote.PopupBase = EndingsKit.Popup(root, window.Transform, fade.Transform);
+        vote.PopupBase = UiDialog.PopIn(root, fade, window);
         vote.PanelSkip = skip.GameObject;
         vote.ButtonEnd = end.GameObject;
         vote.ButtonExit = exit.GameObject;
@@ -102,22 +88,13 @@ public static class VotePopupBuilder
         exit.Button.OnClick.AddListener(vote.Hide);
         end.Button.OnClick.AddListener(vote.Hide);
 
-        fade.GameObject.SetActive(false);
-        window.GameObject.SetActive(false);
-        root.GameObject.SetActive(true);
+        UiDialog.Finish(root, fade, window);
         return vote;
     }
 
     private static VotingResultSlot Row(RectTransform grid, int index)
     {
-        var row = RectTransform.Create("VotingResultSlot" + index, grid.Transform);
-        UiKit.Place(row, UiAnchor.Center, Vector2.Zero, RowSize);
-        UiShape.Create(row, "Card", RowColor, UiMetrics.CornerRadius - 4f, raycast: false);
-
-        var frame = RectTransform.Create("Portrait", row.Transform);
-        UiKit.Place(frame, UiAnchor.Left, new Vector2(8f, 0f), new Vector2(PortraitSide));
-        UiShape.Create(frame, "Back", UiPalette.Edge, PortraitSide / 2f, raycast: false);
-        var icon = EndingsKit.Picture(frame, "Icon", null, 6f);
+        var (row, icon) = UiRow.Portrait(grid, "VotingResultSlot" + index, RowSize, RowColor, PortraitSide, 8f);
 
         float left = 8f + PortraitSide + 16f;
         var name = EndingsKit.Label(row, "TxtName", "", UiMetrics.BodyText, UiPalette.Ink, UiAnchor.TopLeft,
@@ -140,19 +117,9 @@ public static class VotePopupBuilder
             mark.GameObject.SetActive(false);
             slot.CrewVoteList.Add(mark);
         }
-        // Rows show only once the meeting fills them.
-        row.GameObject.SetActive(false);
         return slot;
     }
 
-    private static GameObject Tag(RectTransform row, string name, string caption, Color colour)
-    {
-        var tag = RectTransform.Create(name, row.Transform);
-        UiKit.Place(tag, UiAnchor.TopRight, new Vector2(-12f, -8f), TagSize);
-        UiShape.Create(tag, "Face", colour, TagSize.Y / 2f, raycast: false);
-        var text = UiKit.Text(tag, caption, UiMetrics.SmallText, UiPalette.Light, TextAnchor.MiddleCenter, bold: true, name: "TxtTag");
-        UiKit.Inset(text.RectTransform, 12f, 2f, 12f, 2f);
-        tag.GameObject.SetActive(false);
-        return tag.GameObject;
-    }
+    private static GameObject Tag(RectTransform row, string name, string caption, Color colour) =>
+        UiRow.Tag(row, name, caption, colour, UiAnchor.TopRight, new Vector2(-12f, -8f), TagSize, TagSize.Y / 2f, UiMetrics.SmallText, "TxtTag");
 }

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Models;
-using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
-using Skulk.Game.Flow;
-
 namespace Skulk.Content.Endings;
 
 /// <summary>

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Hud;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.Tweening;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Endings;
 
 /// <summary>
@@ -46,10 +37,7 @@ public static class WinPopupBuilder
 
     public static PopupWin Build(RectTransform parent, out EffectGoldUI coins)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = RectTransform.Create(ObjectName, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
+        var root = UiDialog.Root(parent, ObjectName);
 
         var fade = UiKit.Overlay(root);
         // The balance belongs to the dimming: it comes and goes with the popup and never scales with the window.
@@ -86,7 +74,7 @@ public static class WinPopupBuilder
         var coinPanel = RectTransform.Create("Coins", body.Transform);
         UiKit.Place(coinPanel, UiAnchor.Top, new Vector2(0f, -72f), GoldSize);
 
-        var popup = EndingsKit.Popup(root, window.Transform, fade.Transform);
+        var popup = UiDialog.PopIn(root, fade, window);
         var win = root.GameObject.AddComponent<PopupWin>();
         win.PopupBase = popup;
         win.SkinSlot = slot;
@@ -98,9 +86,7 @@ public static class WinPopupBuilder
 
         coins = Coins(parent, coinPanel, balance.Transform.Find("Coin")!, balanceLabel);
 
-        fade.GameObject.SetActive(false);
-        window.GameObject.SetActive(false);
-        root.GameObject.SetActive(true);
+        UiDialog.Finish(root, fade, window);
         return win;
     }
 

@@ -1,7 +1,3 @@
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Content.Hud;
 
 /// <summary>The in-level top bar as <see cref="HudUi.BuildPlayPanels"/> placed it.</summary>

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Models;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Content.Hud;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
-using Skulk.Game.Flow;
-
 namespace Skulk.Content.LevelBuild;
 
 /// <summary>Crew-mode levels are played in the dark: the ambient light and the sky go down with

@@ -1,8 +1,3 @@
-using Skulk.Content.Levels;
-using Skulk.Engine.Core;
-using Skulk.Game.Avatar;
-using Skulk.Game.Flow;
-
 namespace Skulk.Content.LevelBuild;
 
 /// <summary>Builds a whole level from its file onto a template root: the <see cref="LevelManager"/>

@@ -1,7 +1,3 @@
-using Skulk.Engine.Physics;
-using Skulk.Game.Avatar;
-using Skulk.Game.Crew;
-
 namespace Skulk.Content.LevelBuild;
 
 /// <summary>

@@ -1,13 +1,4 @@
-using System.Numerics;
-using Skulk.Content.Characters;
-using Skulk.Content.Levels;
-using Skulk.Content.Models;
 using Skulk.Content.Tasks;
-using Skulk.Engine.Core;
-using Skulk.Engine.Physics;
-using Skulk.Game.Crew;
-using Skulk.Game.Flow;
-using Skulk.Game.Tasks;
 
 namespace Skulk.Content.LevelBuild;
 

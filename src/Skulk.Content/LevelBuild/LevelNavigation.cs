@@ -1,6 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Navigation;
-
 namespace Skulk.Content.LevelBuild;
 
 /// <summary>

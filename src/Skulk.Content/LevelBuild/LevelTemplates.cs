@@ -1,5 +1,3 @@
-using Skulk.Content.Levels;
-using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Game.Flow;
 
@@ -11,8 +9,8 @@ namespace Skulk.Content.LevelBuild;
 /// </summary>
 public static class LevelTemplates
 {
-    public const int FirstLevel = 1;
-    public const int FirstTaskLevel = 0;
+    public const int FirstLevel = Constants.FirstLevel;
+    public const int FirstTaskLevel = Constants.FirstTaskLevel;
 
     /// <summary>Every level template name, shared levels first.</summary>
     public static IEnumerable<string> Names

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Content.Levels;
 
 /// <summary>Ground-plane geometry of a map: where the floor is and how far a point is from what blocks it.</summary>

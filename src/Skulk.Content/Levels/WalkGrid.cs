@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Content.Levels;
 
 /// <summary>

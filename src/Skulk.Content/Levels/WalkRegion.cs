@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Content.Levels;
 
 /// <summary>The cells of a <see cref="WalkGrid"/> joined to one start point.</summary>

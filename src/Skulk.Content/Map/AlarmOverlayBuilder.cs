@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Map;
-
 namespace Skulk.Content.Map;
 
 /// <summary>
@@ -29,10 +23,7 @@ public static class AlarmOverlayBuilder
 
     public static AlarmScreenUI Build(RectTransform parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = RectTransform.Create(ObjectName, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
+        var root = UiDialog.Root(parent, ObjectName);
 
         var blood = UIObjects.Add<Image>(root, ImageName);
         blood.Color = Blood.WithAlpha(WashAlpha);

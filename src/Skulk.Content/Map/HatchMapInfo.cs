@@ -1,7 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Levels;
-using Skulk.Engine.Core;
-
 namespace Skulk.Content.Map;
 
 /// <summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Map;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Map;
 
 /// <summary>
@@ -27,13 +20,7 @@ public static class HatchPopupBuilder
 
     public static PopupHatch Build(RectTransform parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = RectTransform.Create(ObjectName, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
-
-        var fade = UiKit.Overlay(root);
-        var window = UiKit.Window(root, WindowSize, Title, closable: true, name: "PanelMain");
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, WindowSize, Title, closable: true);
 
         var map = UIObjects.Add<Image>(window.Body, "Map");
         map.Color = UiPalette.Night;
@@ -50,13 +37,7 @@ public static class HatchPopupBuilder
 
         var crew = UiKit.Group(area, "HatchCrewImpostor");
         var task = UiKit.Group(area, "HatchTask");
-        var popupBase = root.GameObject.AddComponent<PopupBase>();
-        popupBase.PanelMain = window.Transform;
-        popupBase.Fade = fade.Transform;
-        popupBase.TweenType = PopupTweenType.Scale;
-        popupBase.Time = 0.25f;
-        popupBase.Stats = new TweenStats { From = new Vector3(0.6f, 0.6f, 1f), To = Vector3.One };
-        popupBase.Curve = UiKit.PopCurve;
+        var popupBase = UiDialog.PopIn(root, fade, window);
 
         var popup = root.GameObject.AddComponent<PopupHatch>();
         popup.PopupBase = popupBase;
@@ -77,9 +58,7 @@ public static class HatchPopupBuilder
         popupBase.BackAction = view.OnClickBack;
 
         // Hidden until the avatar goes down a hatch.
-        fade.GameObject.SetActive(false);
-        window.GameObject.SetActive(false);
-        root.GameObject.SetActive(true);
+        UiDialog.Finish(root, fade, window);
         return popup;
     }
 

@@ -1,15 +1,4 @@
-using System.Numerics;
-using Skulk.Content.Levels;
-using Skulk.Content.Models;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
-using Skulk.Engine.Navigation;
-using Skulk.Engine.Physics;
-using Skulk.Engine.Rendering;
-using Skulk.Engine.UI;
-using Skulk.Game.Avatar;
-using Skulk.Game.Map;
 
 namespace Skulk.Content.Map;
 

@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Tweening;
-using Skulk.Engine.UI;
-
 namespace Skulk.Content.Meetings;
 
 /// <summary>

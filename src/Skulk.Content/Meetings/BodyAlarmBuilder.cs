@@ -1,10 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Meetings;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Meetings;
 
 /// <summary>
@@ -26,10 +19,7 @@ public static class BodyAlarmBuilder
 
     public static PopupDeadboyReported Build(RectTransform parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = RectTransform.Create(ObjectName, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
+        var root = UiDialog.Root(parent, ObjectName);
 
         var flash = UiKit.Overlay(root, "Fade");
         flash.Color = FlashColor;

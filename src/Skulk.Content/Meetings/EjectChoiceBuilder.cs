@@ -1,11 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Levels;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Meetings;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Meetings;
 
 /// <summary>
@@ -36,13 +28,7 @@ public static class EjectChoiceBuilder
 
     public static PopupReported Build(RectTransform parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = RectTransform.Create(ObjectName, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
-
-        var fade = UiKit.Overlay(root);
-        var window = UiKit.Window(root, WindowSize, Title, closable: false, name: "PanelMain");
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, WindowSize, Title, closable: false);
 
         var hint = UiKit.Text(window.Body, Hint, UiMetrics.SmallText, UiPalette.Ink, TextAnchor.MiddleCenter, name: "TxtHint");
         hint.RectTransform.AnchorMin = new Vector2(0f, 1f);
@@ -59,37 +45,19 @@ public static class EjectChoiceBuilder
         layout.Spacing = RowSpacing;
         layout.ChildAlignment = TextAnchor.UpperCenter;
 
-        var popup = root.GameObject.AddComponent<PopupBase>();
-        popup.PanelMain = window.Transform;
-        popup.Fade = fade.Transform;
-        popup.TweenType = PopupTweenType.Scale;
-        popup.Time = 0.25f;
-        popup.Stats = new TweenStats { From = new Vector3(0.6f, 0.6f, 1f), To = Vector3.One };
-        popup.Curve = UiKit.PopCurve;
+        var popup = UiDialog.PopIn(root, fade, window);
 
         var choice = root.GameObject.AddComponent<PopupReported>();
         choice.PopupBase = popup;
         for (int i = 0; i < RowCount; i++) choice.Slots.Add(Row(grid, i));
 
-        fade.GameObject.SetActive(false);
-        window.GameObject.SetActive(false);
-        root.GameObject.SetActive(true);
+        UiDialog.Finish(root, fade, window);
         return choice;
     }
 
     private static ReportSlot Row(RectTransform grid, int index)
     {
-        var row = RectTransform.Create("ReportSlot" + index, grid.Transform);
-        UiKit.Place(row, UiAnchor.Center, Vector2.Zero, RowSize);
-        UiShape.Create(row, "Card", RowColor, UiMetrics.CornerRadius - 4f, raycast: false);
-
-        var frame = RectTransform.Create("Portrait", row.Transform);
-        UiKit.Place(frame, UiAnchor.Left, new Vector2(10f, 0f), new Vector2(PortraitSide));
-        UiShape.Create(frame, "Back", UiPalette.Edge, PortraitSide / 2f, raycast: false);
-        var icon = UIObjects.Add<Image>(frame, "Icon");
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
-        icon.RectTransform.Stretch(6f);
+        var (row, icon) = UiRow.Portrait(grid, "ReportSlot" + index, RowSize, RowColor, PortraitSide, 10f);
 
         var name = UiKit.Text(row, "", UiMetrics.ButtonText, UiPalette.Ink, TextAnchor.MiddleLeft, bold: true, name: "TxtName");
         UiKit.FitDown(name);
@@ -99,22 +67,15 @@ public static class EjectChoiceBuilder
         UiKit.Place(eject.RectTransform, UiAnchor.Right, new Vector2(-16f, UiMetrics.Lip / 2f), EjectSize);
         eject.GameObject.AddComponent<ButtonUI>();
 
-        var voted = RectTransform.Create("Voted", row.Transform);
-        UiKit.Place(voted, UiAnchor.Right, new Vector2(-16f, 0f), EjectSize);
-        UiShape.Create(voted, "Tag", UiPalette.Neutral, UiMetrics.CornerRadius, raycast: false);
-        var tag = UiKit.Text(voted, EjectedCaption, UiMetrics.BodyText, UiPalette.Light, TextAnchor.MiddleCenter, bold: true, name: "TxtVoted");
-        UiKit.FitDown(tag);
-        UiKit.Inset(tag.RectTransform, 12f, 4f, 12f, 4f);
-        voted.GameObject.SetActive(false);
+        var voted = UiRow.Tag(row, "Voted", EjectedCaption, UiPalette.Neutral, UiAnchor.Right, new Vector2(-16f, 0f), EjectSize,
+            UiMetrics.CornerRadius, UiMetrics.BodyText, "TxtVoted");
 
         var slot = row.GameObject.AddComponent<ReportSlot>();
         slot.Icon = icon;
         slot.TxtName = name;
-        slot.Voted = voted.GameObject;
+        slot.Voted = voted;
         slot.ButtonVote = eject.GameObject;
         eject.Button.OnClick.AddListener(slot.OnClickVote);
-        // Rows show only once the list is filled.
-        row.GameObject.SetActive(false);
         return slot;
     }
 }

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.Tweening;
-using Skulk.Engine.UI;
-using Skulk.Game.Meetings;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Meetings;
 
 /// <summary>
@@ -39,10 +31,7 @@ public static class EjectionBuilder
 
     public static PopupReportedResult Build(RectTransform parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = RectTransform.Create(ObjectName, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
+        var root = UiDialog.Root(parent, ObjectName);
 
         var panel = UiKit.Group(root, "PanelMain");
         var space = UIObjects.Add<Image>(panel, "Space");

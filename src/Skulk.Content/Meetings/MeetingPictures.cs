@@ -1,7 +1,3 @@
-using Skulk.Content.Models;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-
 namespace Skulk.Content.Meetings;
 
 /// <summary>The crewmate portraits ("crew_N") and body pictures ("dead_N") the meeting screens show.</summary>

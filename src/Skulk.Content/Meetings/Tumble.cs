@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-
 namespace Skulk.Content.Meetings;
 
 /// <summary>Turns its object about the screen's axis at a steady rate while shown: a body adrift in space.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>The menu's labels of the newest unlocked level of each mode: a dark pill reading "Level N", for the menu to put beside its mode buttons.</summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>
@@ -29,8 +22,8 @@ public static class LevelMapBuilder
 
     public static PopupMap Build(RectTransform parent)
     {
-        var (root, fade, window) = MenuKit.Dialog(parent, ObjectName, MenuKit.ScreenWindow, Title);
-        var popup = MenuKit.Popup(root, fade, window);
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, MenuKit.ScreenWindow, Title);
+        var popup = UiDialog.PopIn(root, fade, window);
         var map = root.GameObject.AddComponent<PopupMap>();
         map.PopupBase = popup;
         popup.BackAction = map.Hide;
@@ -55,7 +48,7 @@ public static class LevelMapBuilder
         impostor.GameObject.SetActive(false);
         crew.GameObject.SetActive(false);
 
-        MenuKit.Finish(root, fade, window);
+        UiDialog.Finish(root, fade, window);
         return map;
     }
 

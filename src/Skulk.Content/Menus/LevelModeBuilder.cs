@@ -1,8 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>Lays out "PopupLevelGameMode": a window asking which mode to play the chosen level in, with an "Impostor" and a "Crewmate" button.</summary>
@@ -19,8 +14,8 @@ public static class LevelModeBuilder
 
     public static PopupLevelGameMode Build(RectTransform parent)
     {
-        var (root, fade, window) = MenuKit.Dialog(parent, ObjectName, WindowSize, Title);
-        var popup = MenuKit.Popup(root, fade, window);
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, WindowSize, Title);
+        var popup = UiDialog.PopIn(root, fade, window);
         var mode = root.GameObject.AddComponent<PopupLevelGameMode>();
         mode.PopupBase = popup;
         popup.BackAction = mode.Hide;
@@ -37,7 +32,7 @@ public static class LevelModeBuilder
         UiKit.Place(crew.RectTransform, UiAnchor.BottomRight, new Vector2(-40f, UiMetrics.Lip), ChoiceSize);
         MenuKit.OnPress(crew, mode.OnClickCrew);
 
-        MenuKit.Finish(root, fade, window);
+        UiDialog.Finish(root, fade, window);
         return mode;
     }
 }

@@ -1,6 +1,3 @@
-using Skulk.Game.Flow;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>The menu dialogs <see cref="MenuDialogs.BuildAll"/> placed, for the scene builder to reach.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.UI;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>

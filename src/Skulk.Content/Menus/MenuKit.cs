@@ -1,15 +1,7 @@
-using System.Numerics;
-using Skulk.Content.Models;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>
-/// The pieces the menu dialogs share, on top of <see cref="UiKit"/>: the dialog frame that pops in,
-/// a clipped scroll view with a grid, item cards, the tick badge, gold and video buttons, and a
+/// The pieces the menu dialogs share, on top of <see cref="UiKit"/>: a clipped scroll view with a grid, item cards, the tick badge, gold and video buttons, and a
 /// pointer for the tutorial. Sizes are reference pixels of the 1920x1080 canvas.
 /// </summary>
 public static class MenuKit
@@ -20,41 +12,6 @@ public static class MenuKit
     public static readonly Vector2 CardButton = new(260f, 84f);
 
     public const string TapText = "Tap";
-
-    /// <summary>Starts a dialog: a switched-off root filling <paramref name="parent"/>, the dimming and a
-    /// window. Finish it with <see cref="Finish"/> once its content and behaviours are in place.</summary>
-    public static (RectTransform Root, Image Fade, UiWindow Window) Dialog(RectTransform parent, string objectName, Vector2 size, string title, bool closable = true)
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        // Filled while switched off, so the dialog wakes with its scene data in place.
-        var root = RectTransform.Create(objectName, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
-        var fade = UiKit.Overlay(root);
-        var window = UiKit.Window(root, size, title, closable, name: "PanelMain");
-        return (root, fade, window);
-    }
-
-    /// <summary>The dialog's show/hide behaviour: it pops in over 0.25 s from 60 % and shrinks away as fast.</summary>
-    public static PopupBase Popup(RectTransform root, Image fade, UiWindow window)
-    {
-        var popup = root.GameObject.AddComponent<PopupBase>();
-        popup.PanelMain = window.Transform;
-        popup.Fade = fade.Transform;
-        popup.TweenType = PopupTweenType.Scale;
-        popup.Time = 0.25f;
-        popup.Stats = new TweenStats { From = new Vector3(0.6f, 0.6f, 1f), To = Vector3.One };
-        popup.Curve = UiKit.PopCurve;
-        return popup;
-    }
-
-    /// <summary>Hides the dialog until its first show and switches its root on.</summary>
-    public static void Finish(RectTransform root, Image fade, UiWindow window)
-    {
-        fade.GameObject.SetActive(false);
-        window.GameObject.SetActive(false);
-        root.GameObject.SetActive(true);
-    }
 
     /// <summary>Wires a kit button to <paramref name="action"/> with the press feedback and click cue.</summary>
     public static UiButton OnPress(UiButton button, Action action)

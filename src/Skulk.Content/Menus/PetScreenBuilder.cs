@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-using Skulk.Game.Progression;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>Lays out "PopupPets": a window with a "Remove" control that sends the pet away and a scrolling grid, one card per pet.</summary>
@@ -14,8 +8,8 @@ public static class PetScreenBuilder
 
     public static PopupPets Build(RectTransform parent)
     {
-        var (root, fade, window) = MenuKit.Dialog(parent, ObjectName, MenuKit.ScreenWindow, Title);
-        var popup = MenuKit.Popup(root, fade, window);
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, MenuKit.ScreenWindow, Title);
+        var popup = UiDialog.PopIn(root, fade, window);
         var screen = root.GameObject.AddComponent<PopupPets>();
         screen.PopupBase = popup;
         popup.BackAction = screen.Hide;
@@ -32,7 +26,7 @@ public static class PetScreenBuilder
         for (int i = 0; i < PetModels.PetList.Count; i++)
             screen.Slots.Add(CollectionSlots.Pet(content, "PetSlot_" + i, atlas));
 
-        MenuKit.Finish(root, fade, window);
+        UiDialog.Finish(root, fade, window);
         return screen;
     }
 }

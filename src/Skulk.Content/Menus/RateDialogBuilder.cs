@@ -1,8 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>
@@ -23,8 +18,8 @@ public static class RateDialogBuilder
 
     public static PopupRate Build(RectTransform parent)
     {
-        var (root, fade, window) = MenuKit.Dialog(parent, ObjectName, WindowSize, Title);
-        var popup = MenuKit.Popup(root, fade, window);
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, WindowSize, Title);
+        var popup = UiDialog.PopIn(root, fade, window);
         var rate = root.GameObject.AddComponent<PopupRate>();
         rate.PopupBase = popup;
         popup.BackAction = rate.Hide;
@@ -47,7 +42,7 @@ public static class RateDialogBuilder
         UiKit.Place(button.RectTransform, UiAnchor.Bottom, new Vector2(0f, UiMetrics.Lip), RateSize);
         MenuKit.OnPress(button, rate.OnClickRate);
 
-        MenuKit.Finish(root, fade, window);
+        UiDialog.Finish(root, fade, window);
         return rate;
     }
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>
@@ -52,8 +46,8 @@ public static class SettingsBuilder
 
     public static PopupSetting Build(RectTransform parent)
     {
-        var (root, fade, window) = MenuKit.Dialog(parent, ObjectName, WindowSize, Title);
-        var popup = MenuKit.Popup(root, fade, window);
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, WindowSize, Title);
+        var popup = UiDialog.PopIn(root, fade, window);
         var settings = root.GameObject.AddComponent<PopupSetting>();
         settings.PopupBase = popup;
         popup.BackAction = settings.Hide;
@@ -121,7 +115,7 @@ public static class SettingsBuilder
         // Last, so the tutorial pointer on the craft choice draws over the name row.
         settings.SettingMainCharacter = Families(left, Top(4));
 
-        MenuKit.Finish(root, fade, window);
+        UiDialog.Finish(root, fade, window);
         return settings;
     }
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-using Skulk.Game.Progression;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>
@@ -24,8 +18,8 @@ public static class SkinScreenBuilder
 
     public static PopupSkin Build(RectTransform parent)
     {
-        var (root, fade, window) = MenuKit.Dialog(parent, ObjectName, MenuKit.ScreenWindow, Title);
-        var popup = MenuKit.Popup(root, fade, window);
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, MenuKit.ScreenWindow, Title);
+        var popup = UiDialog.PopIn(root, fade, window);
         var screen = root.GameObject.AddComponent<PopupSkin>();
         screen.PopupBase = popup;
         popup.BackAction = screen.Hide;
@@ -68,7 +62,7 @@ public static class SkinScreenBuilder
         crewPage.GameObject.SetActive(false);
         craftPage.GameObject.SetActive(false);
 
-        MenuKit.Finish(root, fade, window);
+        UiDialog.Finish(root, fade, window);
         return screen;
     }
 

@@ -1,7 +1,3 @@
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-using Skulk.Game.Progression;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>Lays out "PopupSkybox": a window with a scrolling grid, one card per sky.</summary>
@@ -12,8 +8,8 @@ public static class SkyboxScreenBuilder
 
     public static PopupSkybox Build(RectTransform parent)
     {
-        var (root, fade, window) = MenuKit.Dialog(parent, ObjectName, MenuKit.ScreenWindow, Title);
-        var popup = MenuKit.Popup(root, fade, window);
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, MenuKit.ScreenWindow, Title);
+        var popup = UiDialog.PopIn(root, fade, window);
         var screen = root.GameObject.AddComponent<PopupSkybox>();
         screen.PopupBase = popup;
         popup.BackAction = screen.Hide;
@@ -25,7 +21,7 @@ public static class SkyboxScreenBuilder
         for (int i = 0; i < SkyBoxModels.SkyBoxList.Count; i++)
             screen.Slots.Add(CollectionSlots.SkyBox(content, "SkyBoxSlot_" + i, atlas));
 
-        MenuKit.Finish(root, fade, window);
+        UiDialog.Finish(root, fade, window);
         return screen;
     }
 }

@@ -1,8 +1,3 @@
-using Skulk.Content.Ui;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-using Skulk.Game.Progression;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>Lays out "PopupWeapon": a window with the balance and a scrolling grid, one card per weapon.</summary>
@@ -13,8 +8,8 @@ public static class WeaponScreenBuilder
 
     public static PopupWeapon Build(RectTransform parent)
     {
-        var (root, fade, window) = MenuKit.Dialog(parent, ObjectName, MenuKit.ScreenWindow, Title);
-        var popup = MenuKit.Popup(root, fade, window);
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, MenuKit.ScreenWindow, Title);
+        var popup = UiDialog.PopIn(root, fade, window);
         var screen = root.GameObject.AddComponent<PopupWeapon>();
         screen.PopupBase = popup;
         popup.BackAction = screen.Hide;
@@ -27,7 +22,7 @@ public static class WeaponScreenBuilder
         for (int i = 0; i < WeaponModels.WeaponList.Count; i++)
             screen.Slots.Add(CollectionSlots.GoldVideo<WeaponSlot>(content, "WeaponSlot_" + i, atlas));
 
-        MenuKit.Finish(root, fade, window);
+        UiDialog.Finish(root, fade, window);
         return screen;
     }
 }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-
 namespace Skulk.Content.Models;
 
 /// <summary>Places an anchor so that a child given a fixed local pose ends where the model wants it.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Content.Models;
 
 /// <summary>A local pose the game gives a model it attaches under an anchor.</summary>

@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Content.Models;
 
 /// <summary>The palette and the two details that tell one block-style character from another.</summary>

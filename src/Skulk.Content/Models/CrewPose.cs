@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Animation;
-using Skulk.Engine.Core;
 using static Skulk.Content.Models.ModelKit;
 
 namespace Skulk.Content.Models;

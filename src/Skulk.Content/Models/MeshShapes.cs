@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Rendering;
-
 namespace Skulk.Content.Models;
 
 /// <summary>The few custom triangle meshes of the models. Each is built once and shared by every

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
-
 namespace Skulk.Content.Models;
 
 /// <summary>Short forms for building models out of primitives and empty anchors.</summary>

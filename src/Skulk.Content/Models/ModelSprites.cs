@@ -1,6 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-
 namespace Skulk.Content.Models;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Content.Models;
 
 /// <summary>Registers every model template by name, and the skies as named assets.</summary>

@@ -1,6 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
-
 namespace Skulk.Content.Models;
 
 /// <summary>The five skies in skybox catalog order: day, dusk, night, nebula, dawn.</summary>

@@ -1,8 +1,4 @@
-using Skulk.Engine.Core;
 using Skulk.Engine.Input;
-using Skulk.Game.Audio;
-using Skulk.Game.Menus;
-using Skulk.Game.Tasks;
 
 namespace Skulk.Content.Scenes;
 

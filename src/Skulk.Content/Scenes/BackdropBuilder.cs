@@ -1,12 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Models;
-using Skulk.Engine.Core;
-using Skulk.Engine.Navigation;
-using Skulk.Engine.Physics;
-using Skulk.Engine.Rendering;
-using Skulk.Game.Crew;
-using Skulk.Game.Flow;
-
 namespace Skulk.Content.Scenes;
 
 /// <summary>

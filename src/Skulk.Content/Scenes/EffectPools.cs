@@ -1,7 +1,4 @@
-using Skulk.Content.Models;
-using Skulk.Engine.Core;
 using Skulk.Engine.Pooling;
-using Skulk.Game.Audio;
 
 namespace Skulk.Content.Scenes;
 

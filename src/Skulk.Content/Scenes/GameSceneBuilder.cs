@@ -1,18 +1,9 @@
-using System.Numerics;
 using Skulk.Content.Ads;
-using Skulk.Content.Characters;
 using Skulk.Content.Endings;
-using Skulk.Content.Hud;
-using Skulk.Content.Map;
 using Skulk.Content.Meetings;
 using Skulk.Content.Menus;
 using Skulk.Content.Sounds;
 using Skulk.Content.Tasks;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
 using Skulk.Game.Services;
 
 namespace Skulk.Content.Scenes;

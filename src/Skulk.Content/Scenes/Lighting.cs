@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Models;
-using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
-using Skulk.Game.Progression;
-
 namespace Skulk.Content.Scenes;
 
 /// <summary>The scene's sky and the lights every scene shares.</summary>

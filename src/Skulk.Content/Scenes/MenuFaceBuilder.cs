@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Content.Scenes;
 
 /// <summary>The menu face of the HUD: the title and one big button per mode, each with the level it starts.</summary>

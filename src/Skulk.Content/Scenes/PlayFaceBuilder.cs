@@ -1,8 +1,4 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
 using Skulk.Engine.Input;
-using Skulk.Engine.UI;
 
 namespace Skulk.Content.Scenes;
 

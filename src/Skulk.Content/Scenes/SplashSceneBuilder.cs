@@ -1,11 +1,4 @@
-using System.Numerics;
-using Skulk.Content.Models;
 using Skulk.Content.Sounds;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
 
 namespace Skulk.Content.Scenes;
 

@@ -1,6 +1,4 @@
 using System.Collections;
-using Skulk.Engine.Core;
-using Skulk.Game.Flow;
 
 namespace Skulk.Content.Scenes;
 

@@ -1,5 +1,3 @@
-using Skulk.Engine.Audio;
-
 namespace Skulk.Content.Sounds;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Skulk.Engine.Audio;
-using Skulk.Engine.Core;
-using Skulk.Game.Audio;
-
 namespace Skulk.Content.Sounds;
 
 /// <summary>

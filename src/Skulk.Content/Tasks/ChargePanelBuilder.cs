@@ -1,10 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Content.Tasks;
 
 /// <summary>
@@ -22,9 +15,8 @@ public static class ChargePanelBuilder
 
     public static Task_Charge Build(RectTransform parent)
     {
-        var frame = TaskPanelKit.Begin(parent, ObjectName, Title);
+        var frame = TaskPanelKit.Begin(parent, ObjectName, Title, HintText, out Task_Charge task);
         var body = frame.Body;
-        TaskPanelKit.Hint(body, HintText);
 
         var percent = TaskPanelKit.Label(body, "TxtPercent", "0%", 72f, UiPalette.Ink, new Vector2(0f, 190f), new Vector2(400f, 100f));
         var bar = TaskPanelKit.ProgressBar(body, new Vector2(0f, 40f), BatterySize, UiPalette.Positive, "Battery");
@@ -35,7 +27,6 @@ public static class ChargePanelBuilder
         var hold = UiKit.Button(body, "Hold to Charge", UiRole.Positive, HoldSize, "ButtonCharge");
         UiKit.Place(hold.RectTransform, UiAnchor.Bottom, new Vector2(0f, 20f), HoldSize);
 
-        var task = frame.Root.GameObject.AddComponent<Task_Charge>();
         task.TxtPercent = percent;
         task.Bar = bar;
         hold.Button.OnPress.AddListener(task.OnClickChargeDown);

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Content.Tasks;
 
 /// <summary>
@@ -37,10 +30,8 @@ public static class CircleWiringPanelBuilder
 
     public static Task_CircleWiring Build(RectTransform parent)
     {
-        var frame = TaskPanelKit.Begin(parent, ObjectName, Title);
+        var frame = TaskPanelKit.Begin(parent, ObjectName, Title, HintText, out Task_CircleWiring task);
         var body = frame.Body;
-        TaskPanelKit.Hint(body, HintText);
-        var task = frame.Root.GameObject.AddComponent<Task_CircleWiring>();
 
         float pitch = DialSide + DialGap;
         for (int i = 0; i < DialCount; i++)

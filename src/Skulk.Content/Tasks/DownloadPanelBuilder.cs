@@ -1,10 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Content.Tasks;
 
 /// <summary>
@@ -22,16 +15,14 @@ public static class DownloadPanelBuilder
 
     public static Task_DownloadFile Build(RectTransform parent)
     {
-        var frame = TaskPanelKit.Begin(parent, ObjectName, Title);
+        var frame = TaskPanelKit.Begin(parent, ObjectName, Title, HintText, out Task_DownloadFile task);
         var body = frame.Body;
-        TaskPanelKit.Hint(body, HintText);
 
         Folder(body, new Vector2(-520f, -20f));
         Terminal(body, new Vector2(520f, -20f));
         var percent = TaskPanelKit.Label(body, "TxtPercent", "0%", 72f, UiPalette.Ink, new Vector2(0f, 120f), new Vector2(400f, 100f));
         var bar = TaskPanelKit.ProgressBar(body, new Vector2(0f, -20f), BarSize, UiPalette.Primary, "Download");
 
-        var task = frame.Root.GameObject.AddComponent<Task_DownloadFile>();
         task.TxtPercent = percent;
         task.Bar = bar;
         return TaskPanelKit.End(frame, task, GameEnum.TaskType.DownloadFile);

@@ -1,11 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Content.Tasks;
 
 /// <summary>
@@ -34,10 +26,8 @@ public static class HexagonPanelBuilder
 
     public static Task_Hexagon Build(RectTransform parent)
     {
-        var frame = TaskPanelKit.Begin(parent, ObjectName, Title);
+        var frame = TaskPanelKit.Begin(parent, ObjectName, Title, HintText, out Task_Hexagon task);
         var body = frame.Body;
-        TaskPanelKit.Hint(body, HintText);
-        var task = frame.Root.GameObject.AddComponent<Task_Hexagon>();
         task.Password = DefaultPassword;
         task.TxtPassword = TaskPanelKit.Label(body, "TxtPassword", Task_Hexagon.PassPrefix + DefaultPassword, UiMetrics.TitleText,
             UiPalette.Ink, new Vector2(-170f, 215f), new Vector2(800f, 90f));

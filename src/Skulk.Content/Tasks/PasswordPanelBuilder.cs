@@ -1,11 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Content.Tasks;
 
 /// <summary>
@@ -28,10 +20,8 @@ public static class PasswordPanelBuilder
 
     public static Task_Password Build(RectTransform parent)
     {
-        var frame = TaskPanelKit.Begin(parent, ObjectName, Title);
+        var frame = TaskPanelKit.Begin(parent, ObjectName, Title, HintText, out Task_Password task);
         var body = frame.Body;
-        TaskPanelKit.Hint(body, HintText);
-        var task = frame.Root.GameObject.AddComponent<Task_Password>();
         task.Password = DefaultPassword;
 
         var note = RectTransform.Create("Note", body.Transform);

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Levels;
-using Skulk.Engine.Core;
-using Skulk.Engine.Physics;
-using Skulk.Game.Flow;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Content.Tasks;
 
 /// <summary>Turns a level file's player station into the game's station: its type, its trigger box

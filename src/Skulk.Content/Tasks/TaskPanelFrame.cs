@@ -1,6 +1,3 @@
-using Skulk.Content.Ui;
-using Skulk.Engine.UI;
-
 namespace Skulk.Content.Tasks;
 
 /// <summary>The common parts of a mini-game panel while it is being built: the root that stays on,

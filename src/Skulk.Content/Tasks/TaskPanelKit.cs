@@ -1,10 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Content.Tasks;
 
 /// <summary>
@@ -34,13 +27,20 @@ public static class TaskPanelKit
     /// the dimming and the window with <paramref name="title"/>.</summary>
     public static TaskPanelFrame Begin(RectTransform parent, string name, string title)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = RectTransform.Create(name, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
+        var root = UiDialog.Root(parent, name);
         var fade = UiKit.Overlay(root);
         var window = UiKit.Window(root, WindowSize, title, closable: true, name: "Panel");
         return new TaskPanelFrame { Root = root, Fade = fade, Window = window };
+    }
+
+    /// <summary>Starts a panel as <see cref="Begin(RectTransform, string, string)"/> does, with its
+    /// instruction line <paramref name="hint"/> and its behaviour <typeparamref name="T"/> on the root.</summary>
+    public static TaskPanelFrame Begin<T>(RectTransform parent, string name, string title, string hint, out T task) where T : TaskBase, new()
+    {
+        var frame = Begin(parent, name, title);
+        Hint(frame.Body, hint);
+        task = frame.Root.GameObject.AddComponent<T>();
+        return frame;
     }
 
     /// <summary>Hands the frame to the panel behaviour, binds the close control and switches the

@@ -1,6 +1,3 @@
-using Skulk.Engine.UI;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Content.Tasks;
 
 /// <summary>Places the seven mini-game panels on the play canvas and the task manager that finds them.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Content.Tasks;
 
 /// <summary>
@@ -19,26 +13,17 @@ public static class TaskProgressPopupBuilder
 
     public static PopupTaskPlayerProgress Build(RectTransform parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = RectTransform.Create(ObjectName, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
-        var fade = UiKit.Overlay(root);
-        var window = UiKit.Window(root, WindowSize, Title, closable: false, name: "PanelMain");
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, WindowSize, Title, closable: false);
         var percent = TaskPanelKit.Label(window.Body, "TxtPercent", "0%", 64f, UiPalette.Ink, new Vector2(0f, 60f), new Vector2(400f, 90f));
         var bar = TaskPanelKit.ProgressBar(window.Body, new Vector2(0f, -60f), new Vector2(800f, 90f), UiPalette.Positive);
 
-        var popup = root.GameObject.AddComponent<PopupBase>();
-        popup.PanelMain = window.Transform;
-        popup.Fade = fade.Transform;
+        var popup = UiDialog.AtOnce(root, fade, window);
         var progress = root.GameObject.AddComponent<PopupTaskPlayerProgress>();
         progress.PopupBase = popup;
         progress.Bar = bar;
         progress.TxtPercent = percent;
 
-        fade.GameObject.SetActive(false);
-        window.GameObject.SetActive(false);
-        root.GameObject.SetActive(true);
+        UiDialog.Finish(root, fade, window);
         return progress;
     }
 }

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Content.Tasks;
 
 /// <summary>
@@ -29,9 +22,8 @@ public static class WiringPanelBuilder
 
     public static Task_Wiring Build(RectTransform parent)
     {
-        var frame = TaskPanelKit.Begin(parent, ObjectName, Title);
+        var frame = TaskPanelKit.Begin(parent, ObjectName, Title, HintText, out Task_Wiring task);
         var body = frame.Body;
-        TaskPanelKit.Hint(body, HintText);
 
         var slotSize = new Vector2(2f * WireLink.EndX + PlugSize.X + 220f, 180f);
         var slot = RectTransform.Create("Slot", body.Transform);
@@ -61,7 +53,6 @@ public static class WiringPanelBuilder
         var connect = UiKit.Button(body, "Connect", UiRole.Primary, new Vector2(520f, 150f), "ButtonConnect");
         UiKit.Place(connect.RectTransform, UiAnchor.Bottom, new Vector2(0f, 20f), new Vector2(520f, 150f));
 
-        var task = frame.Root.GameObject.AddComponent<Task_Wiring>();
         task.WireLink = link;
         connect.Button.OnPress.AddListener(task.OnClickLinkDown);
         connect.Button.OnRelease.AddListener(task.OnClickLinkUp);

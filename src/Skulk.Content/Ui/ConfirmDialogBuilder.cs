@@ -1,8 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Ui;
 
 /// <summary>
@@ -20,14 +15,7 @@ public static class ConfirmDialogBuilder
 
     public static PopupConfirm Build(RectTransform parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        // Filled while switched off, so the dialog wakes with its scene data in place.
-        var root = RectTransform.Create(ObjectName, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
-
-        var fade = UiKit.Overlay(root);
-        var window = UiKit.Window(root, WindowSize, "Notice", closable: true, name: "PanelMain");
+        var (root, fade, window) = UiDialog.Begin(parent, ObjectName, WindowSize, "Notice");
 
         var message = UiKit.Text(window.Body, "", UiMetrics.BodyText, UiPalette.Ink, TextAnchor.MiddleCenter, name: "TxtMessage");
         UiKit.FitDown(message);
@@ -43,13 +31,7 @@ public static class ConfirmDialogBuilder
         var no = UiKit.Button(row, PopupConfirm.CaptionNo, UiRole.Negative, AnswerSize, "ButtonNo");
         var yes = UiKit.Button(row, PopupConfirm.CaptionYes, UiRole.Positive, AnswerSize, "ButtonYes");
 
-        var popup = root.GameObject.AddComponent<PopupBase>();
-        popup.PanelMain = window.Transform;
-        popup.Fade = fade.Transform;
-        popup.TweenType = PopupTweenType.Scale;
-        popup.Time = 0.25f;
-        popup.Stats = new TweenStats { From = new Vector3(0.6f, 0.6f, 1f), To = Vector3.One };
-        popup.Curve = UiKit.PopCurve;
+        var popup = UiDialog.PopIn(root, fade, window);
 
         var confirm = root.GameObject.AddComponent<PopupConfirm>();
         confirm.PopupBase = popup;
@@ -66,9 +48,7 @@ public static class ConfirmDialogBuilder
         window.Close!.Button.OnClick.AddListener(confirm.OnClickExit);
 
         // Hidden until its first question.
-        fade.GameObject.SetActive(false);
-        window.GameObject.SetActive(false);
-        root.GameObject.SetActive(true);
+        UiDialog.Finish(root, fade, window);
         return confirm;
     }
 }

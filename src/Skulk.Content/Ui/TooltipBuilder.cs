@@ -1,8 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Ui;
 
 /// <summary>
@@ -22,10 +17,7 @@ public static class TooltipBuilder
 
     public static TooltipUI Build(RectTransform parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = RectTransform.Create(ObjectName, parent.Transform);
-        root.GameObject.SetActive(false);
-        root.Stretch();
+        var root = UiDialog.Root(parent, ObjectName);
 
         var panel = RectTransform.Create("Panel", root.Transform);
         UiKit.Place(panel, UiAnchor.Top, new Vector2(0f, -TopOffset), StripSize);

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Content.Ui;
 
 /// <summary>The nine anchor points of a rectangle, as fractions of its parent (0,0 is the lower left).</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Tweening;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Ui;
 
 /// <summary>

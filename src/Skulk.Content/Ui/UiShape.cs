@@ -1,7 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-
 namespace Skulk.Content.Ui;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-
 namespace Skulk.Content.Ui;
 
 /// <summary>The parts of a kit window: a bordered paper panel with a coloured title bar, a close

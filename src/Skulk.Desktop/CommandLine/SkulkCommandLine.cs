@@ -15,7 +15,7 @@ public static class SkulkCommandLine
         usage: skulk [--data-dir DIR] [--windowed|--fullscreen] [--size WxH] [--seed N] [--mute]
                      [--mode impostor|crew|task --level N] [--screenshot FILE --after SECONDS]
                      [--ads ready|slow|none] [--script FILE [--headless]] [--record FILE]
-                     [--sample [--dark]] [--verbose] [--version] [--help]
+                     [--sample [--dark]] [--autoplay] [--verbose] [--version] [--help]
         """;
 
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "folder for the save, preferences and log", HelpName = "DIR" };
@@ -34,10 +34,11 @@ public static class SkulkCommandLine
     private static readonly Option<string?> Record = new("--record") { Description = "write what the player does as a script", HelpName = "FILE" };
     private static readonly Option<bool> Sample = new("--sample") { Description = "show the engine sample scene instead of the game" };
     private static readonly Option<bool> Dark = new("--dark") { Description = "sample scene: the dark variant" };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "a bot plays (from the menu, or the --mode level)" };
     private static readonly Option<bool> Verbose = new("--verbose") { Description = "show the log on the console too" };
 
     private static readonly Option[] All =
-        [DataDir, Windowed, Fullscreen, Size, Seed, Mute, Mode, Level, Screenshot, After, Ads, Script, Headless, Record, Sample, Dark, Verbose];
+        [DataDir, Windowed, Fullscreen, Size, Seed, Mute, Mode, Level, Screenshot, After, Ads, Script, Headless, Record, Sample, Dark, Verbose, Autoplay];
 
     /// <summary>The game's version as the build gives it (one place: Directory.Build.props).</summary>
     public static string Version
@@ -143,6 +144,7 @@ public static class SkulkCommandLine
         bool headless = r.GetValue(Headless);
         if (headless && script is null) throw new FormatException("--headless needs --script.");
         if (headless && shot is not null) throw new FormatException("--screenshot needs a window; drop --headless.");
+        if (r.GetValue(Autoplay) && script is not null) throw new FormatException("--autoplay and --script exclude each other: one player at a time.");
         var record = r.GetValue(Record);
         if (record is not null && string.IsNullOrWhiteSpace(record)) throw new FormatException("--record needs a file name.");
         if (record is not null && script is not null) throw new FormatException("--record and --script exclude each other: a script already is the record.");
@@ -173,6 +175,7 @@ public static class SkulkCommandLine
             Sample = sample,
             Dark = r.GetValue(Dark),
             Verbose = r.GetValue(Verbose),
+            Autoplay = r.GetValue(Autoplay),
         };
     }
 

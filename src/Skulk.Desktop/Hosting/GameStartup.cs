@@ -1,5 +1,6 @@
 using Skulk.Content;
 using Skulk.Engine.Core;
+using Skulk.Game.Autoplay;
 using Skulk.Game.Flow;
 using Skulk.Sdk.Ads;
 
@@ -29,5 +30,13 @@ public sealed class GameStartup : IGameStartup
             StartLevel = options.Level ?? 1,
         };
         ContentRegistry.Boot(world, content);
+        if (options.Autoplay)
+        {
+            Autoplayer.Attach(world, new AutoplayOptions
+            {
+                Mode = content.StartMode ?? GameEnum.GameType.Impostor,
+                Seed = options.Seed ?? 1,
+            });
+        }
     }
 }

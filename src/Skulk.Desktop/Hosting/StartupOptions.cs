@@ -41,4 +41,7 @@ public sealed record StartupOptions
 
     /// <summary>Echoes the whole log to the console, not only errors.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>A bot plays instead of the player: a demo to watch.</summary>
+    public bool Autoplay { get; init; }
 }

@@ -145,32 +145,13 @@ public sealed class ScriptRunner
             bool partly = !exact && partial is null && shown.Contains(text, StringComparison.OrdinalIgnoreCase);
             if (!exact && !partly) continue;
             if (!ui.TryGetScreenPoint(clickable, out var point)) continue;
-            var found = new ClickTarget(clickable, point, CoverOf(ui, i, clickable, point));
+            var found = new ClickTarget(clickable, point, UICover.Of(ui, i, clickable, point));
             if (exact && found.Cover is null) return found;
             if (exact) coveredExact ??= found;
             else if (found.Cover is null) partial = found;
             else coveredPartial ??= found;
         }
         return coveredExact ?? partial ?? coveredPartial;
-    }
-
-    /// <summary>What a press at <paramref name="point"/> would reach instead of item <paramref name="index"/>
-    /// (the element <paramref name="target"/>), or none when the press is the element's.</summary>
-    private static GameObject? CoverOf(UIEventSystem ui, int index, Component target, Vector2 point)
-    {
-        int hit = ui.HitTestIndex(point);
-        if (hit < 0) return null;
-        var hitObject = ui.DrawItems[hit].Graphic.GameObject;
-        if (IsWithin(hitObject, target.GameObject) || UIEventSystem.ClickHandlerOf(hitObject) == target.GameObject) return null;
-        // A plain graphic is only hidden by what is drawn over it; a control is missed by any other taker.
-        return target is Selectable || hit > index ? hitObject : null;
-    }
-
-    private static bool IsWithin(GameObject obj, GameObject ancestor)
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-            if (t.GameObject == ancestor) return true;
-        return false;
     }
 
     private static Component Clickable(Graphic g) => (Component?)g.GetComponentInParent<Selectable>() ?? g;
@@ -189,7 +170,7 @@ public sealed class ScriptRunner
             if (items[i].Color.A <= 0.01f) continue;
             var g = items[i].Graphic;
             var clickable = Clickable(g);
-            if (CoverOf(ui, i, clickable, items[i].Quad.Center) is not null) continue;
+            if (UICover.Of(ui, i, clickable, items[i].Quad.Center) is not null) continue;
             if (g is Text t && t.Value.Length > 0)
                 _output.WriteLine($"text \"{t.Value}\" at {Format(items[i].Quad.Bounds)} ({g.Name}){(t.Layout.Overflows ? " (overflows)" : "")}");
             if (clickable is Selectable s && listed.Add(s))

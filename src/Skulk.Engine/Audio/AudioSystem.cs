@@ -1,4 +1,3 @@
-using Skulk.Engine.Core;
 using Skulk.Engine.Rendering;
 
 namespace Skulk.Engine.Audio;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Engine.Audio;
 
 /// <summary>A sound that started somewhere in the world: its clip's name and where it is.</summary>

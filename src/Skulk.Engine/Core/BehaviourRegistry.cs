@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using Skulk.Engine.Diagnostics;
 
 namespace Skulk.Engine.Core;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Engine.Core;
 
 /// <summary>Conversions between quaternions and Euler degrees (z, then x, then y) and look rotations.</summary>

@@ -1,10 +1,5 @@
-using Skulk.Engine.Diagnostics;
-using Skulk.Engine.Physics;
 using Skulk.Engine.Randomness;
 using Skulk.Engine.Routines;
-using Skulk.Engine.Storage;
-using Skulk.Engine.Tweening;
-using Skulk.Engine.UI;
 
 namespace Skulk.Engine.Core;
 

@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Diagnostics;
 
 /// <summary>Plain log lines of two kinds, to the current world's log (standard error when there is none).</summary>

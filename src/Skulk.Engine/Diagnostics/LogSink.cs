@@ -1,5 +1,4 @@
 using System.Text;
-using Skulk.Engine.Storage;
 
 namespace Skulk.Engine.Diagnostics;
 
@@ -26,6 +25,7 @@ public sealed class LogSink : IDisposable
     private readonly RollingFile? _file;
     private int _dropped;
     private bool _failing;
+    private bool _closed;
 
     public LogSink(string? dataDir, bool echo, long fileLimitBytes = RollingFile.DefaultLimitBytes, bool echoErrors = false)
     {
@@ -60,7 +60,7 @@ public sealed class LogSink : IDisposable
         if (_lines.Count >= Keep) _lines.RemoveRange(0, Keep / 4);
         _lines.Add(line);
         if (_echo || (_echoErrors && kind == LogKind.Error)) Console.Error.WriteLine(line.ToString());
-        if (_file is not null)
+        if (_file is not null && !_closed)
         {
             if (_unwritten.Count >= KeepUnwritten)
             {
@@ -99,9 +99,12 @@ public sealed class LogSink : IDisposable
 
     private static void Append(RollingFile file, string line) => file.Append(Encoding.UTF8.GetBytes(line + "\n"));
 
-    /// <summary>A last try at lines still waiting for the disk.</summary>
+    /// <summary>A last try at lines still waiting for the disk; later lines stay in memory only, so
+    /// a data folder removed after its world ends is not made again.</summary>
     public void Dispose()
     {
+        if (_closed) return;
         if (_file is not null && _unwritten.Count > 0) WriteOut(_file);
+        _closed = true;
     }
 }

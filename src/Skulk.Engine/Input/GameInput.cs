@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Input;
 
 /// <summary>Game-code access to the current world's <see cref="InputSystem"/>.</summary>

@@ -1,5 +1,3 @@
-using Skulk.Engine.Storage;
-
 namespace Skulk.Engine.Input;
 
 /// <summary>

@@ -1,12 +1,9 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Input;
 
 /// <summary>
 /// The game's input. Hosts feed it raw device state between frames (a whole <see cref="DeviceState"/>
 /// through <see cref="Feed"/>, or piece by piece: <see cref="SetKey"/>, <see cref="SetStick"/>,
-/// <see cref="PointerDown"/>, <see cref="PointerMove"/>, <see cref="PointerUp"/>, <see cref="TypeText"/>);
+/// <see cref="PointerDown"/>, <see cref="PointerMove"/>, <see cref="PointerUp(System.Numerics.Vector2)"/>, <see cref="TypeText"/>);
 /// at the start of each frame it latches what was fed, so every behaviour sees the same keys for the
 /// whole frame, and a key pressed and released between two frames still reads as pressed once. Then
 /// the bindings in <see cref="Actions"/> turn the keys into named actions.
@@ -31,7 +28,8 @@ public sealed class InputSystem : EngineSystem
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
     private readonly bool[] _stickHeld = new bool[KeyCount];
-    private InputAction _moveUp = null!, _moveDown = null!, _moveLeft = null!, _moveRight = null!, _back = null!;
+    // The actions the system itself reads every frame.
+    private readonly InputAction _moveUp, _moveDown, _moveLeft, _moveRight, _back;
     private readonly List<OnScreenControl> _controls = new();
     private char[] _feedText = new char[64];
     private int _feedTextCount;
@@ -54,7 +52,11 @@ public sealed class InputSystem : EngineSystem
 
     public InputSystem()
     {
-        BindActionShortcuts();
+        _moveUp = Actions[InputActions.MoveUp];
+        _moveDown = Actions[InputActions.MoveDown];
+        _moveLeft = Actions[InputActions.MoveLeft];
+        _moveRight = Actions[InputActions.MoveRight];
+        _back = Actions[InputActions.Back];
     }
 
     public override int Order => -1000;
@@ -286,29 +288,22 @@ public sealed class InputSystem : EngineSystem
         UpdateDevices();
     }
 
-    /// <summary>The actions the system itself reads every frame.</summary>
-    private void BindActionShortcuts()
-    {
-        _moveUp = Actions[InputActions.MoveUp];
-        _moveDown = Actions[InputActions.MoveDown];
-        _moveLeft = Actions[InputActions.MoveLeft];
-        _moveRight = Actions[InputActions.MoveRight];
-        _back = Actions[InputActions.Back];
-    }
-
     // Stick directions act as buttons on top of whatever the host fed for those keys.
     private void LatchStickButtons(Vector2 stick, Key up)
     {
-        Span<bool> now = [stick.Y > StickButtonThreshold, stick.Y < -StickButtonThreshold, stick.X < -StickButtonThreshold, stick.X > StickButtonThreshold];
-        for (int i = 0; i < 4; i++)
-        {
-            int k = (int)up + i;
-            bool was = _stickHeld[k];
-            _stickHeld[k] = now[i];
-            if (now[i] && !was) _pressed[k] = true;
-            if (!now[i] && was) _released[k] = true;
-            _held[k] |= now[i];
-        }
+        LatchStickButton((int)up, stick.Y > StickButtonThreshold);
+        LatchStickButton((int)up + 1, stick.Y < -StickButtonThreshold);
+        LatchStickButton((int)up + 2, stick.X < -StickButtonThreshold);
+        LatchStickButton((int)up + 3, stick.X > StickButtonThreshold);
+    }
+
+    private void LatchStickButton(int k, bool now)
+    {
+        bool was = _stickHeld[k];
+        _stickHeld[k] = now;
+        if (now && !was) _pressed[k] = true;
+        if (!now && was) _released[k] = true;
+        _held[k] |= now;
     }
 
     private void UpdateActions()

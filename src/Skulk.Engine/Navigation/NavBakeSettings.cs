@@ -1,5 +1,3 @@
-using Skulk.Engine.Physics;
-
 namespace Skulk.Engine.Navigation;
 
 /// <summary>How a navigation grid is baked. The defaults fit the game's levels: floor at y 0.51,

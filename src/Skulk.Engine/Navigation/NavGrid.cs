@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Physics;
-
 namespace Skulk.Engine.Navigation;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Engine.Navigation;
 
 /// <summary>A walkable point found near a query point, and how far it lies from it.</summary>

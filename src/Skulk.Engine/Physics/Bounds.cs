@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Engine.Physics;
 
 /// <summary>An axis-aligned box in world space.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Engine.Physics;
 
 /// <summary>A box of <see cref="Size"/> (local units) around <see cref="Collider.Center"/>, turned and scaled with its object.</summary>

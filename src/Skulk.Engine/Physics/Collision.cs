@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Physics;
 
 /// <summary>What a collision handler is told about the other side of a contact between solid colliders.</summary>

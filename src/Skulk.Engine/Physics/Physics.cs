@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Physics;
 
 /// <summary>
@@ -28,7 +25,7 @@ public static class Physics
 
     public static void SyncTransforms() => Active.SyncTransforms();
 
-    /// <summary>Every collider touching the sphere, in a new array. Allocates; prefer <see cref="OverlapSphereNonAlloc"/> per frame.</summary>
+    /// <summary>Every collider touching the sphere, in a new array. Allocates; prefer <see cref="OverlapSphereNonAlloc(Vector3, float, Collider[], LayerMask, QueryTriggerInteraction)"/> per frame.</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, LayerMask mask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var list = new List<Collider>();

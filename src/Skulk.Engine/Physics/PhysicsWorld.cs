@@ -1,7 +1,4 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
 
 namespace Skulk.Engine.Physics;
 

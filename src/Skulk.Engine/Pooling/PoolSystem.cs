@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Pooling;
 
 /// <summary>The registry of named pools and their delayed despawns.</summary>

@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Pooling;
 
 /// <summary>Game-code access to the named pools of the current scene.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Randomness;
 
 /// <summary>Game-code access to the current world's random numbers.</summary>

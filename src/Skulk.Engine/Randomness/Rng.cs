@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Engine.Randomness;
 
 /// <summary>The world's seedable random numbers. Integer ranges exclude their maximum; float

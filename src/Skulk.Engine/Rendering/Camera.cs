@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Rendering;
 
 /// <summary>A perspective camera looking along its transform's forward. <see cref="Main"/> is the

@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Rendering;
 
 /// <summary>A directional light shines along its transform's forward; a point light fades to nothing at its range.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.UI;
-
 namespace Skulk.Engine.Rendering;
 
 /// <summary>Places world-space panels through whatever camera is the main one this frame.</summary>

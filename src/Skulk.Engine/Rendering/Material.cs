@@ -1,6 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Tweening;
-
 namespace Skulk.Engine.Rendering;
 
 /// <summary>How a surface looks: a base colour (its alpha makes it see-through), an emission

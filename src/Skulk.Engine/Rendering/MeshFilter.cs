@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Rendering;
 
 /// <summary>Holds the triangle mesh a sibling <see cref="MeshRenderer"/> draws; none draws nothing.</summary>

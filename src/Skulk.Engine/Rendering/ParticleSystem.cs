@@ -1,5 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
 using Skulk.Engine.Randomness;
 
 namespace Skulk.Engine.Rendering;

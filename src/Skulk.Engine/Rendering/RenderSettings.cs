@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Rendering;
 
 /// <summary>Scene-wide look: the sky and the ambient light, reset with each scene.</summary>

@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Rendering;
 
 /// <summary>What there is to draw: every renderer, light and particle system of the world, kept

@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Rendering;
 
 /// <summary>The sky: a vertical gradient from the zenith through the horizon to the ground.</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Routines;
 
 /// <summary>A running timed routine: the handle that stops it, and what it is waiting for.</summary>

@@ -1,7 +1,3 @@
-using System.Collections;
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
-
 namespace Skulk.Engine.Routines;
 
 /// <summary>Runs timed routines once a frame after Update, on the world's clock.</summary>

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Skulk.Engine.Diagnostics;
 
 namespace Skulk.Engine.Storage;
 
@@ -60,14 +59,14 @@ public sealed class Preferences
 
     /// <summary>
     /// Declares what a good value under <paramref name="key"/> is. A main file whose value fails
-    /// the check is still used (its owner decides how to read it) but is never copied over the
-    /// backup; the first write after it writes only the main file.
+    /// the check, or that lacks the value, is still used (its owner decides how to read it) but
+    /// is never copied over the backup; the first write after it writes only the main file.
     /// </summary>
     public void RegisterCheck(string key, Func<string, bool> isGood)
     {
         ArgumentNullException.ThrowIfNull(isGood);
         _checks[key] = isGood;
-        if (_fileIsGood && _fileStrings is not null && _fileStrings.TryGetValue(key, out var v) && !isGood(v)) _fileIsGood = false;
+        if (_fileIsGood && _fileStrings is not null && !Passes(_fileStrings, key, isGood)) _fileIsGood = false;
     }
 
     /// <summary>True once per run of failed writes while it lasts, with the reason: the game shows it.</summary>
@@ -160,9 +159,12 @@ public sealed class Preferences
     private bool PassesChecks(Dictionary<string, string> strings)
     {
         foreach (var (key, isGood) in _checks)
-            if (strings.TryGetValue(key, out var v) && !isGood(v)) return false;
+            if (!Passes(strings, key, isGood)) return false;
         return true;
     }
+
+    private static bool Passes(Dictionary<string, string> strings, string key, Func<string, bool> isGood) =>
+        strings.TryGetValue(key, out var v) && isGood(v);
 
     /// <summary>The end-of-frame write: after a failure it waits some frames instead of failing every frame.</summary>
     internal void FlushAtEndOfFrame()

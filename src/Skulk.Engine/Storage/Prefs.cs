@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Storage;
 
 /// <summary>Game-code access to the current world's preferences.</summary>

@@ -1,6 +1,7 @@
 namespace Skulk.Engine.Storage;
 
-/// <summary>Short words for why a file could not be written, for a notice the player reads.</summary>
+/// <summary>Short words for why a file could not be written, for a notice the player reads on one
+/// line; the log keeps the full message with the path.</summary>
 public static class WriteFailure
 {
     // Unix error numbers, which .NET puts in HResult of the IOException it throws there.
@@ -16,12 +17,12 @@ public static class WriteFailure
     public static string Describe(Exception e, string folder)
     {
         ArgumentNullException.ThrowIfNull(e);
-        if (File.Exists(folder)) return $"the data folder {folder} is a file";
+        if (File.Exists(folder)) return "the data folder is a file";
         return e switch
         {
-            UnauthorizedAccessException => $"no permission to write in {folder}",
+            UnauthorizedAccessException => "no permission to write in the data folder",
             IOException { HResult: NoSpace or QuotaExceeded or DiskFull or HandleDiskFull } => "the disk is full",
-            IOException { HResult: ReadOnlyFileSystem or WriteProtect } => $"the disk of {folder} is read-only",
+            IOException { HResult: ReadOnlyFileSystem or WriteProtect } => "the data folder is read-only",
             _ => e.Message,
         };
     }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Tweening;
 
 /// <summary>Animates a transform's local rotation to Euler angles, the short way or through the angles themselves.</summary>

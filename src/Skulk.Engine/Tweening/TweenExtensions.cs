@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.Tweening;
 
 /// <summary>The tween kinds the game uses, started from the thing they animate.</summary>

@@ -1,6 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
-
 namespace Skulk.Engine.Tweening;
 
 /// <summary>Advances every live tween once a frame, after the routines.</summary>

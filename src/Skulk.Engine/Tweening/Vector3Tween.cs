@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Engine.Tweening;
 
 /// <summary>Animates a vector property through a getter and a setter.</summary>

@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.UI;
 
 /// <summary>The tint a control's target graphic takes in each state.</summary>

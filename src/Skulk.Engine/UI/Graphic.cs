@@ -1,6 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Tweening;
-
 namespace Skulk.Engine.UI;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Engine.UI;
 
 /// <summary>Lays its children out in rows of equal cells, left to right, then top to bottom.</summary>

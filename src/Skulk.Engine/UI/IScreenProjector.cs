@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Engine.UI;
 
 /// <summary>What the UI needs from a camera to place world-space panels on the screen.</summary>

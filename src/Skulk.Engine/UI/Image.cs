@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Engine.UI;
 
 /// <summary>A sprite, or a plain colour when there is no sprite, drawn in the rectangle.</summary>

@@ -1,6 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Input;
-
 namespace Skulk.Engine.UI;
 
 /// <summary>

@@ -1,6 +1,4 @@
 using System.Runtime.InteropServices;
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
 
 namespace Skulk.Engine.UI;
 

@@ -1,5 +1,3 @@
-using Skulk.Engine.Diagnostics;
-
 namespace Skulk.Engine.UI;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Engine.UI;
 
 /// <summary>Corner maths shared by layout, hit tests and 2D triggers.</summary>

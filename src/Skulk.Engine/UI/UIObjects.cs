@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.UI;
 
 /// <summary>Small helpers for building UI objects.</summary>

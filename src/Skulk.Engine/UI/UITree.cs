@@ -1,7 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Input;
-
 namespace Skulk.Engine.UI;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Skulk.Engine.Diagnostics;
-
 namespace Skulk.Engine.UI;
 
 /// <summary>Like <see cref="UIEvent"/>, for listeners that receive a value (a field's text, a toggle's state).</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-
 namespace Skulk.Engine.UI;
 
 /// <summary>
@@ -18,7 +15,7 @@ public static class WorldButtons
         ui.Rebuild();
         var items = ui.DrawItems;
         for (int i = 0; i < items.Length; i++)
-            if (Pressable(ui, items[i]) is { } button && !into.Contains(button)) into.Add(button);
+            if (Pressable(ui, items, i) is { } button && !into.Contains(button)) into.Add(button);
     }
 
     /// <summary>The pressable world button whose centre is nearest <paramref name="screenPoint"/>, or none.</summary>
@@ -31,7 +28,7 @@ public static class WorldButtons
         var items = ui.DrawItems;
         for (int i = 0; i < items.Length; i++)
         {
-            if (Pressable(ui, items[i]) is not { } button) continue;
+            if (Pressable(ui, items, i) is not { } button) continue;
             float d = Vector2.DistanceSquared(items[i].Quad.Center, screenPoint);
             if (d >= bestDistance) continue;
             bestDistance = d;
@@ -40,12 +37,12 @@ public static class WorldButtons
         return best;
     }
 
-    private static Button? Pressable(UIEventSystem ui, in UIDrawItem item)
+    private static Button? Pressable(UIEventSystem ui, ReadOnlySpan<UIDrawItem> items, int index)
     {
+        ref readonly var item = ref items[index];
         if (item.Canvas.RenderMode != CanvasRenderMode.WorldSpace || !item.RaycastTarget || item.Color.A <= 0.01f) return null;
         var button = item.Graphic.GetComponentInParent<Button>();
         if (button is null || !button.IsInteractable()) return null;
-        var hit = ui.HitTest(item.Quad.Center);
-        return hit is not null && UIEventSystem.ClickHandlerOf(hit) == button.GameObject ? button : null;
+        return UICover.Of(ui, index, button, item.Quad.Center) is null ? button : null;
     }
 }

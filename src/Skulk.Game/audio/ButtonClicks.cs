@@ -1,7 +1,3 @@
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Menus;
-
 namespace Skulk.Game.Audio;
 
 /// <summary>

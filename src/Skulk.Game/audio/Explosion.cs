@@ -1,7 +1,3 @@
-using System.Collections;
-using Skulk.Engine.Routines;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Audio;
 
 /// <summary>A pooled effect that goes back to the "Pools" pool <see cref="TimeDestroy"/> seconds after each spawn.</summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Skulk.Engine.Core;
 using Skulk.Engine.Pooling;
-using Skulk.Game.Flow;
 
 namespace Skulk.Game.Audio;
 

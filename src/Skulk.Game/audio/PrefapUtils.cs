@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-
 namespace Skulk.Game.Audio;
 
 /// <summary>Loads a template from the resources by path, instantiates it and names the instance after the path.</summary>

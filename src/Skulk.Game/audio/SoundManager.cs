@@ -1,11 +1,4 @@
-using System.Collections;
-using System.Numerics;
 using Skulk.Engine.Audio;
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
-using Skulk.Engine.Routines;
-using Skulk.Engine.Storage;
-using Skulk.Game.Flow;
 
 namespace Skulk.Game.Audio;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Game.Audio;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-
 namespace Skulk.Game.Avatar;
 
 /// <summary>Where the player's avatar stands on the screen, seen through the UI's camera.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Tweening;
-using Skulk.Game.Audio;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Avatar;
 
 /// <summary>The pooled blood of a death, shared by the avatar and the computer crewmates.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Tweening;
-
 namespace Skulk.Game.Avatar;
 
 /// <summary>A block-style figure that tumbles while it flies away, as scene decoration.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Randomness;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Avatar;
 
 /// <summary>A bean-shaped figure tumbling in place, as scene decoration.</summary>

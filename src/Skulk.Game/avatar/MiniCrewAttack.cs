@@ -1,8 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Tweening;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Avatar;
 
 /// <summary>The knife swing a crew-style avatar shows while it kills.</summary>

@@ -1,16 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Skulk.Engine.Animation;
-using Skulk.Engine.Core;
-using Skulk.Engine.Input;
-using Skulk.Engine.Physics;
-using Skulk.Engine.Routines;
-using Skulk.Engine.Tweening;
-using Skulk.Game.Audio;
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Game.Avatar;
 
 /// <summary>

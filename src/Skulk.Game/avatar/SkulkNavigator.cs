@@ -1,7 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Avatar;
 
 /// <summary>The Task-mode arrow on the avatar that points at the current station.</summary>

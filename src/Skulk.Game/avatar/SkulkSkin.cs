@@ -1,8 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Avatar;
 
 /// <summary>Puts the player's equipped crew skin on a crew-style avatar.</summary>

@@ -1,17 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Skulk.Engine.Animation;
-using Skulk.Engine.Core;
-using Skulk.Engine.Navigation;
-using Skulk.Engine.Physics;
-using Skulk.Engine.Routines;
-using Skulk.Game.Audio;
-using Skulk.Game.Avatar;
-using Skulk.Game.Flow;
-using Skulk.Game.Map;
-using Skulk.Game.Progression;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>
@@ -368,6 +354,7 @@ public sealed class MiniCrew : MonoBase
         {
             // Switched off silently: the body stays listed in the room where it fell.
             if (_box is not null) _box.Enabled = false;
+            RoomManager.Instance.SettleBody(this);
             RoomManager.Instance.CheckLose();
             ProgressTask?.StopProgressTask();
         }

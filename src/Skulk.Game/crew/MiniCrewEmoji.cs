@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>The emoji bubble above a crewmate: a demon for a hunter that sees the player, fear for a witness.</summary>

@@ -1,9 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Routines;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Randomness;
-using Skulk.Game.Avatar;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>A random crew skin worn by a computer crewmate.</summary>

@@ -1,10 +1,3 @@
-using System.Collections;
-using Skulk.Engine.Animation;
-using Skulk.Engine.Navigation;
-using Skulk.Engine.Randomness;
-using Skulk.Engine.Routines;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>An idle crewmate of the menu backdrop, strolling to random nearby points.</summary>

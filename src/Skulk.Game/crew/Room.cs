@@ -1,6 +1,3 @@
-using Skulk.Engine.Physics;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>
@@ -29,6 +26,18 @@ public sealed class Room : MonoBase, ITriggerHandler
 
     private static MiniCrew? CrewOf(Collider other) =>
         other is not null && other.CompareTag(Tags.MiniCrew) ? other.GetComponentInParent<MiniCrew>() : null;
+
+    /// <summary>
+    /// A body whose centre lies off this room's floor is not kept here: it fell in the doorway or the
+    /// corridor, and only its outline overlapped the room's volume.
+    /// </summary>
+    public void SettleBody(MiniCrew body)
+    {
+        if (!MiniCrewList.Contains(body) || GetComponent<BoxCollider>() is not { } box) return;
+        var b = box.Bounds;
+        var at = body.Transform.Position;
+        if (at.X < b.Min.X || at.X > b.Max.X || at.Z < b.Min.Z || at.Z > b.Max.Z) MiniCrewList.Remove(body);
+    }
 
     /// <summary>A living crewmate beside an undiscovered body becomes the witness; at most one body per check.</summary>
     public void CheckLose()

@@ -1,8 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
-using Skulk.Engine.Randomness;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>Holds the level's rooms and its move points, runs the room check and picks wander points.</summary>
@@ -45,6 +40,14 @@ public sealed class RoomManager : SingletonGame<RoomManager>
     }
 
     /// <summary>Every room looks for a body and a witness, in list order.</summary>
+    /// <summary>A new body stays listed only in the rooms whose floor it lies on.</summary>
+    public void SettleBody(MiniCrew body)
+    {
+        if (RoomList.Count == 0) RoomList = World.Current.FindObjectsOfType<Room>();
+        for (int i = 0; i < RoomList.Count; i++)
+            if (Component.Alive(RoomList[i])) RoomList[i].SettleBody(body);
+    }
+
     public void CheckLose()
     {
         // A level that names no rooms still has its rooms checked.

@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>A task station of an Impostor-mode level; a crewmate stands at <see cref="Destination"/> for <see cref="TimeTask"/> seconds.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>The one entry point for what the camera looks at.</summary>

@@ -5,6 +5,12 @@ public static class Constants
     /// <summary>Last level of each mode.</summary>
     public const int MaxLevel = 40;
 
+    /// <summary>First level of Impostor and Crew mode.</summary>
+    public const int FirstLevel = 1;
+
+    /// <summary>First level of Task mode.</summary>
+    public const int FirstTaskLevel = 0;
+
     /// <summary>Exclusive upper bound of a win's random gold bonus.</summary>
     public const int TimeBonus = 20;
 

@@ -1,8 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Input;
-using Skulk.Game.Map;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>Shows and hides the on-screen controls, applies the joystick setting, and hides the avatar inside a hatch.</summary>

@@ -1,8 +1,3 @@
-using System.Collections;
-using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
-using Skulk.Engine.Routines;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>The celebration played before the win popup opens: its effects one every half second.</summary>

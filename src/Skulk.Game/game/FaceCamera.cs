@@ -1,6 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>Keeps a world-space label or icon turned the way the main camera looks.</summary>

@@ -1,17 +1,4 @@
-using System.Collections;
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
-using Skulk.Engine.Rendering;
-using Skulk.Engine.Routines;
-using Skulk.Game.Audio;
-using Skulk.Game.Avatar;
-using Skulk.Game.Crew;
 using Skulk.Game.Meetings;
-using Skulk.Game.Menus;
-using Skulk.Game.Progression;
-using Skulk.Game.Services;
-using Skulk.Game.Tasks;
 
 namespace Skulk.Game.Flow;
 

@@ -1,5 +1,3 @@
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>The only code that changes <see cref="GameData"/>; every change saves the whole document.</summary>

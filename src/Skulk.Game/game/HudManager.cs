@@ -1,6 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Game.Audio;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>Switches the game scene between its menu face and its play face; restarts a replayed level at once.</summary>

@@ -1,5 +1,3 @@
-using Skulk.Game.Menus;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>A row of the Crew page of the level map. Crew levels also wait for Impostor level 5.</summary>

@@ -1,17 +1,3 @@
-using System.Collections;
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
-using Skulk.Engine.Randomness;
-using Skulk.Engine.Rendering;
-using Skulk.Engine.Routines;
-using Skulk.Game.Audio;
-using Skulk.Game.Avatar;
-using Skulk.Game.Crew;
-using Skulk.Game.Map;
-using Skulk.Game.Menus;
-using Skulk.Game.Progression;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>

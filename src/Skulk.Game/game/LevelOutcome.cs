@@ -1,10 +1,3 @@
-using Skulk.Engine.Animation;
-using Skulk.Engine.Core;
-using Skulk.Engine.Randomness;
-using Skulk.Game.Crew;
-using Skulk.Game.Progression;
-using Skulk.Game.Tasks;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>

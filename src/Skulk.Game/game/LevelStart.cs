@@ -1,6 +1,3 @@
-using Skulk.Game.Crew;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>The menu backdrop: idle crewmates with random names.</summary>

@@ -1,5 +1,3 @@
-using Skulk.Game.Crew;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>Impostor mode: one crewmate and the stations it walks, in order.</summary>

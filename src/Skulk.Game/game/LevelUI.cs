@@ -1,6 +1,3 @@
-using System.Globalization;
-using Skulk.Engine.UI;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>The menu's label of the newest unlocked Impostor level.</summary>

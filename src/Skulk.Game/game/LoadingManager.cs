@@ -1,10 +1,3 @@
-using System.Collections;
-using Skulk.Engine.Core;
-using Skulk.Engine.Routines;
-using Skulk.Engine.UI;
-using Skulk.Game.Audio;
-using Skulk.Game.Menus;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>The loading overlay that covers the three seconds between choosing a level and playing it.</summary>

@@ -1,6 +1,3 @@
-using Skulk.Game.Audio;
-using Skulk.Game.Menus;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Game.Audio;
-using Skulk.Game.Menus;
-using Skulk.Game.Progression;
-using Skulk.Game.Services;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>The loss screen: a picture of the reason with the player's own figure, and a replay of the same level.</summary>

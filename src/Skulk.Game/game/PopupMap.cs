@@ -1,6 +1,3 @@
-using Skulk.Game.Audio;
-using Skulk.Game.Menus;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>The level map: a page of level slots for Impostor and one for Crew (the pages fill themselves when shown).</summary>

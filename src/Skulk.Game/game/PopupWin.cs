@@ -1,11 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Skulk.Engine.Core;
-using Skulk.Engine.Routines;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-using Skulk.Game.Services;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Skulk.Engine.Core;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>

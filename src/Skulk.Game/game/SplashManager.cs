@@ -1,11 +1,3 @@
-using System.Collections;
-using Skulk.Engine.Core;
-using Skulk.Engine.Randomness;
-using Skulk.Engine.Routines;
-using Skulk.Engine.Storage;
-using Skulk.Game.Audio;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>The splash scene: a crewmate picture, the save loaded, first-run defaults written, then the game scene.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Input;
-using Skulk.Engine.UI;
-using Skulk.Game.Avatar;
-
 namespace Skulk.Game.Flow;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Map;
 
 /// <summary>One destination of the hatch popup: the avatar climbs out of hatch <see cref="HatchId"/>.</summary>

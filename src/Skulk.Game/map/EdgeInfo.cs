@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Game.Map;
 
 /// <summary>The last ray ends found on either side of an obstacle's edge; zero where none was found.</summary>

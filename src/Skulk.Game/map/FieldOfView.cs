@@ -1,10 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Physics;
-using Skulk.Engine.Rendering;
-using Skulk.Engine.Routines;
-
 namespace Skulk.Game.Map;
 
 /// <summary>

@@ -1,12 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.Physics;
-using Skulk.Engine.Routines;
-using Skulk.Engine.Tweening;
-using Skulk.Game.Audio;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Map;
 
 /// <summary>

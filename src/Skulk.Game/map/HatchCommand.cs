@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Map;
 
 /// <summary>The world-space enter button above a hatch; it turns to face the screen.</summary>

@@ -1,6 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Map;
 
 /// <summary>The level's hatches and the one the avatar went down into.</summary>

@@ -1,12 +1,4 @@
-using System.Collections;
-using Skulk.Engine.Core;
-using Skulk.Engine.Rendering;
-using Skulk.Engine.Routines;
-using Skulk.Game.Audio;
-using Skulk.Game.Crew;
-using Skulk.Game.Flow;
 using Skulk.Game.Meetings;
-using Skulk.Game.Tasks;
 
 namespace Skulk.Game.Map;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Animation;
-using Skulk.Engine.Core;
-using Skulk.Engine.Navigation;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Map;
 
 /// <summary>The player's pet: follows the avatar on the navigation grid for the whole level.</summary>

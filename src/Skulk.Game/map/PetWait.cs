@@ -1,5 +1,3 @@
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Map;
 
 /// <summary>Marks a pet template; it carries no behaviour of its own.</summary>

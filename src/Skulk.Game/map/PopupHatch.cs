@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Game.Flow;
-using Skulk.Game.Menus;
-
 namespace Skulk.Game.Map;
 
 /// <summary>

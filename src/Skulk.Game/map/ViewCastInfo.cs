@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Game.Map;
 
 /// <summary>One ray of the view cone: whether it hit an obstacle, where it ended, how long it was and its world yaw.</summary>

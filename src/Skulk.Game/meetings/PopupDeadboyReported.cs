@@ -1,11 +1,3 @@
-using System.Collections;
-using Skulk.Engine.Diagnostics;
-using Skulk.Engine.Routines;
-using Skulk.Engine.UI;
-using Skulk.Game.Audio;
-using Skulk.Game.Flow;
-using Skulk.Game.Menus;
-
 namespace Skulk.Game.Meetings;
 
 /// <summary>

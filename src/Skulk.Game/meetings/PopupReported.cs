@@ -1,10 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
-using Skulk.Game.Audio;
-using Skulk.Game.Crew;
-using Skulk.Game.Flow;
-using Skulk.Game.Menus;
-
 namespace Skulk.Game.Meetings;
 
 /// <summary>

@@ -1,17 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
-using Skulk.Engine.Randomness;
-using Skulk.Engine.Routines;
-using Skulk.Engine.UI;
-using Skulk.Game.Audio;
-using Skulk.Game.Crew;
-using Skulk.Game.Flow;
-using Skulk.Game.Menus;
-using Skulk.Game.Progression;
-using Skulk.Game.Services;
-
 namespace Skulk.Game.Meetings;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Meetings;
 
 /// <summary>One crewmate's row in the body-report meeting: portrait, name and the eject button.</summary>

@@ -1,11 +1,3 @@
-using System.Collections;
-using Skulk.Engine.Core;
-using Skulk.Engine.Routines;
-using Skulk.Engine.UI;
-using Skulk.Game.Audio;
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Meetings;
 
 /// <summary>One character's row in the vote: portrait, name, dead or voted mark, and the votes it received.</summary>

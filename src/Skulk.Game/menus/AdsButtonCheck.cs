@@ -1,9 +1,3 @@
-using System.Collections;
-using Skulk.Engine.Core;
-using Skulk.Engine.Routines;
-using Skulk.Game.Flow;
-using Skulk.Game.Services;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>

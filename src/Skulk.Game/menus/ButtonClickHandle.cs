@@ -1,7 +1,3 @@
-using Skulk.Engine.UI;
-using Skulk.Game.Audio;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>A click control with one callback: every click plays the click cue, then runs it when set.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Audio;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Skulk.Engine.Storage;
-using Skulk.Game.Audio;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>

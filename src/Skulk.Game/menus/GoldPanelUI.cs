@@ -1,7 +1,3 @@
-using System.Globalization;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>

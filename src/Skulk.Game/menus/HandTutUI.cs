@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>

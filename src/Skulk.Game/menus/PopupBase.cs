@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Tweening;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>

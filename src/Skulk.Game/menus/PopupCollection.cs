@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Game.Audio;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>A collection screen: one slot per catalog entry, in catalog order, drawn again each time it opens.</summary>

@@ -1,5 +1,3 @@
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>The pet collection: one slot per pet, in catalog order.</summary>

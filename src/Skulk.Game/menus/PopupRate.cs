@@ -1,6 +1,3 @@
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>Asks for a store rating once the player reaches the configured Impostor level. Either answer is remembered.</summary>

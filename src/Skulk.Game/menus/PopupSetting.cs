@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Game.Audio;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>The settings dialog: sound, music, joystick, avatar family, name, store page, and the

@@ -1,6 +1,3 @@
-using Skulk.Game.Audio;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>The skin collection: a tab of crew skins and a tab of block-style skins (the pages fill themselves when shown).</summary>

@@ -1,7 +1,3 @@
-using Skulk.Engine.Rendering;
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>The skybox collection: one slot per sky, in catalog order. Also puts the equipped sky up when the scene starts.</summary>

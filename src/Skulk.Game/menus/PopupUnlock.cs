@@ -1,7 +1,3 @@
-using Skulk.Engine.UI;
-using Skulk.Game.Audio;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>Announces a crew skin that has just been unlocked.</summary>

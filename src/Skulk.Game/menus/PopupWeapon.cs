@@ -1,5 +1,3 @@
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>The weapon collection: one slot per weapon, in catalog order.</summary>

@@ -1,6 +1,3 @@
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>A settings row whose button steps through a few choices ("On" / "Off", window sizes,

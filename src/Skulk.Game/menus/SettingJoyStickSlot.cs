@@ -1,7 +1,3 @@
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>The joystick choice of the settings; it takes effect when the controls are next set up.</summary>

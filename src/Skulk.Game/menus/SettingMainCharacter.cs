@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>The avatar family choice of the settings; the next level places the chosen avatar.</summary>

@@ -1,7 +1,3 @@
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>The display name field of the settings.</summary>

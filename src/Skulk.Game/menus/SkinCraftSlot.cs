@@ -1,6 +1,3 @@
-using Skulk.Game.Progression;
-using Skulk.Game.Services;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>A block-style skin of the skin screen's craft page.</summary>

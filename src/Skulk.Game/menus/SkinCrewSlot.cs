@@ -1,6 +1,3 @@
-using Skulk.Game.Progression;
-using Skulk.Game.Services;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>A crew skin of the skin screen's crew page.</summary>

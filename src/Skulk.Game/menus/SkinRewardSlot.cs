@@ -1,11 +1,3 @@
-using System.Globalization;
-using Skulk.Engine.Core;
-using Skulk.Engine.Tweening;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-using Skulk.Game.Services;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>
@@ -32,7 +24,7 @@ public sealed class SkinRewardSlot : MonoBase
 
     private SkinCrewConfig? _skin;
 
-    /// <summary>The crew skin on offer; none until the first <see cref="Show"/>.</summary>
+    /// <summary>The crew skin on offer; none until the first <see cref="Show(SkinCrewConfig?)"/>.</summary>
     public SkinCrewConfig? Skin => _skin;
 
     /// <summary>

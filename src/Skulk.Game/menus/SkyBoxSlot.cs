@@ -1,6 +1,3 @@
-using Skulk.Game.Progression;
-using Skulk.Game.Services;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>A sky of the skybox screen, unlocked by videos only; using one changes the sky at once.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>The texts the collection slots share.</summary>

@@ -1,6 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>

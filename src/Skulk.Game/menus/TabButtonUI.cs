@@ -1,8 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Audio;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>One tab of a <see cref="TabUI"/> strip: its highlight and its page. It hears the pointer

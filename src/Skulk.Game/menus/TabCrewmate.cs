@@ -1,5 +1,3 @@
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>The Crew page of the level map.</summary>

@@ -1,6 +1,3 @@
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>The block-style skin page of the skin screen: one slot per craft skin, in catalog order.</summary>

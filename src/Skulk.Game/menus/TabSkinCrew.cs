@@ -1,6 +1,3 @@
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>The crew skin page of the skin screen: one slot per crew skin, in catalog order.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>A dialog panel's hidden (<see cref="From"/>) and shown (<see cref="To"/>) scale or local position.</summary>

@@ -1,9 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-using Skulk.Game.Services;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Skulk.Game.Progression;
-using Skulk.Game.Services;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>A weapon of the weapon screen.</summary>

@@ -1,5 +1,3 @@
-using Skulk.Engine.Storage;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>Small integer settings, each under a preference key of its own (0 when never written).</summary>

@@ -1,5 +1,3 @@
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>An item granted for reaching a level: its id within its kind's catalog.</summary>

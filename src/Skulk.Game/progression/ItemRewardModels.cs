@@ -1,5 +1,3 @@
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>Items for reaching a level. Data only for now: no screen grants them yet.</summary>

@@ -1,6 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Serialization;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>JSON conversions of records by field name, and text resources of the game's content.</summary>

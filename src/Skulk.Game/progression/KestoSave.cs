@@ -1,9 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
-using Skulk.Engine.Serialization;
-using Skulk.Engine.Storage;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>
@@ -43,6 +37,17 @@ public static class KestoSave
         var text = prefs.GetString(Key);
         if (string.IsNullOrWhiteSpace(text))
         {
+            // Nothing stored is a first run, unless the backup holds a save: then this one was lost.
+            var backup = prefs.ReadBackupString(Key);
+            if (!string.IsNullOrWhiteSpace(backup) && Json.TryFromJson<KestoConfig>(backup, out var kept, out _))
+            {
+                session.Save = kept;
+                InitData();
+                Log.Error("Saved progress missing from the preferences; started from the backup.");
+                Correct(session);
+                SaveKestoConfig();
+                return;
+            }
             session.Save = new KestoConfig();
             InitData();
             return;

@@ -1,5 +1,3 @@
-using Skulk.Engine.Randomness;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>Random names for the computer crewmates.</summary>

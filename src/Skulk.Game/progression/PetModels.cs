@@ -1,6 +1,3 @@
-using Skulk.Engine.Diagnostics;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>Pets, unlocked by videos only: catalog and the only code that changes their saved collection.</summary>

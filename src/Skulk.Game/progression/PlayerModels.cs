@@ -1,5 +1,3 @@
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>

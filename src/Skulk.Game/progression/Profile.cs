@@ -1,6 +1,3 @@
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>

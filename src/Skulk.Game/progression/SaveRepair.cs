@@ -1,7 +1,3 @@
-using System.Globalization;
-using Skulk.Engine.Serialization;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Progression;
 
 /// <summary>
@@ -14,11 +10,6 @@ namespace Skulk.Game.Progression;
 /// </summary>
 public static class SaveRepair
 {
-    /// <summary>First level of Impostor and Crew mode; Task mode starts at 0.</summary>
-    public const int FirstLevel = 1;
-
-    public const int FirstTaskLevel = 0;
-
     /// <summary>Longest display name kept; the settings field takes no more.</summary>
     public const int UsernameLimit = 20;
 
@@ -39,9 +30,9 @@ public static class SaveRepair
         var game = save.GameData;
         game.Gold = Within(fixes, "GameData.Gold", game.Gold, 0, int.MaxValue);
         // Before the start-up step that opens a mode has run, its counter is still 0 by design.
-        game.MaxLevel = Within(fixes, "GameData.MaxLevel", game.MaxLevel, save.IsFirst ? FirstLevel : 0, Constants.MaxLevel);
-        game.MaxLevelCrew = Within(fixes, "GameData.MaxLevelCrew", game.MaxLevelCrew, save.IsSecond ? FirstLevel : 0, Constants.MaxLevel);
-        game.MaxLevelTask = Within(fixes, "GameData.MaxLevelTask", game.MaxLevelTask, FirstTaskLevel, Constants.MaxLevel);
+        game.MaxLevel = Within(fixes, "GameData.MaxLevel", game.MaxLevel, save.IsFirst ? Constants.FirstLevel : 0, Constants.MaxLevel);
+        game.MaxLevelCrew = Within(fixes, "GameData.MaxLevelCrew", game.MaxLevelCrew, save.IsSecond ? Constants.FirstLevel : 0, Constants.MaxLevel);
+        game.MaxLevelTask = Within(fixes, "GameData.MaxLevelTask", game.MaxLevelTask, Constants.FirstTaskLevel, Constants.MaxLevel);
 
         var player = save.PlayerData;
         if (!Enum.IsDefined(player.PlayerType))

@@ -1,8 +1,3 @@
-using System.Collections;
-using Skulk.Engine.Diagnostics;
-using Skulk.Engine.Routines;
-using Skulk.Game.Flow;
-using Skulk.Sdk;
 using Skulk.Sdk.Ads;
 
 namespace Skulk.Game.Services;

@@ -1,7 +1,3 @@
-using Skulk.Engine.Diagnostics;
-using Skulk.Game.Flow;
-using Skulk.Sdk;
-
 namespace Skulk.Game.Services;
 
 /// <summary>Starts the attribution SDK before its first frame. It sends no events of its own.</summary>

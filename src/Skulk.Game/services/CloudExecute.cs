@@ -1,8 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-using Skulk.Sdk;
 using Skulk.Sdk.Analytics;
 using Skulk.Sdk.RemoteConfig;
 

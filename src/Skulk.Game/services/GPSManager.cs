@@ -1,5 +1,3 @@
-using Skulk.Game.Flow;
-using Skulk.Sdk;
 using Skulk.Sdk.GamesService;
 
 namespace Skulk.Game.Services;

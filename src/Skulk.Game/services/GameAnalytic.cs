@@ -1,7 +1,3 @@
-using System.Globalization;
-using Skulk.Engine.Diagnostics;
-using Skulk.Game.Flow;
-using Skulk.Sdk;
 using Skulk.Sdk.Analytics;
 
 namespace Skulk.Game.Services;

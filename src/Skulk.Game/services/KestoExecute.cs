@@ -1,8 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Diagnostics;
-using Skulk.Game.Flow;
-using Skulk.Sdk;
-
 namespace Skulk.Game.Services;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Skulk.Game.Flow;
-using Skulk.Game.Services;
-
 namespace Skulk.Game.Tasks;
 
 /// <summary>The hint button: a rewarded video grants one hint, shown at once (see <see cref="HintUtils"/>).

@@ -1,11 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Audio;
-using Skulk.Game.Flow;
-using Skulk.Game.Menus;
-
 namespace Skulk.Game.Tasks;
 
 /// <summary>

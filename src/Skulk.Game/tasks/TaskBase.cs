@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Game.Audio;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Tasks;
 
 /// <summary>

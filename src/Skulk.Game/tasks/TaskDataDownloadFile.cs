@@ -1,5 +1,3 @@
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Tasks;
 
 /// <summary>A station's settings for its mini-game; the panel copies it when the station opens it.</summary>

@@ -1,5 +1,3 @@
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Tasks;
 
 /// <summary>Finds the mini-game panel of a task type, and closes them all when the player dies.</summary>

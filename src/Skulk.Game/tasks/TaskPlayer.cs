@@ -1,6 +1,3 @@
-using Skulk.Engine.Physics;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Tasks;
 
 /// <summary>

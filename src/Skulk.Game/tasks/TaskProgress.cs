@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-
 namespace Skulk.Game.Tasks;
 
 /// <summary>The progress shared by the timed panels: a percentage text and a bar scaled along x.</summary>

@@ -1,8 +1,3 @@
-using System.Collections;
-using Skulk.Engine.Core;
-using Skulk.Engine.Routines;
-using Skulk.Engine.UI;
-
 namespace Skulk.Game.Tasks;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-
 namespace Skulk.Game.Tasks;
 
 /// <summary>

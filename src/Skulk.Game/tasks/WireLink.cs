@@ -1,7 +1,3 @@
-using Skulk.Engine.Tweening;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Tasks;
 
 /// <summary>

@@ -18,41 +18,22 @@ namespace Skulk.Content.Tests.Impostor;
 /// Plays an Impostor-mode level the way a person at the controls would: it reads only what the
 /// screen shows (positions, room lists, buttons), pushes the stick and taps buttons.
 /// </summary>
-internal sealed class ImpostorPlayer
+internal sealed class ImpostorPlayer(HeadlessHost host) : LevelPlayer(host)
 {
-    /// <summary>Frames between two re-aims of the stick.</summary>
-    public const int ReaimFrames = 4;
-
-    private readonly HeadlessHost _host;
-    private readonly StickPilot _stick;
     private readonly NavPath _route = new();
-
-    public ImpostorPlayer(HeadlessHost host)
-    {
-        _host = host;
-        _stick = new StickPilot(() => World.GetSystem<InputSystem>());
-    }
-
-    private World World => _host.World;
-
-    private InputSystem Input => World.GetSystem<InputSystem>();
 
     /// <summary>Boots the game and taps the Impostor button; returns once the level is playable.</summary>
     public void StartFromMenu()
     {
-        ContentRegistry.Boot(World);
-        Assert.True(_host.RunUntil(() => _host.ActiveScene.Name == SceneNames.Game, 5f));
-        _host.Step();
+        Boot();
         Click(ButtonNamed("ButtonImpostor"));
         // The loading overlay holds the level back for 3 s; then the panels arm 0.12 s after it starts.
-        Assert.True(_host.RunUntil(() => Component.Alive(GameManager.Instance.Player) && !LoadingManager.Instance.Loading!.ActiveSelf, 10f));
-        HowToCard.Dismiss(_host);
-        _host.RunFor(0.5f);
+        WaitUntilPlayable();
+        HowToCard.Dismiss(Host);
+        Host.RunFor(0.5f);
     }
 
     public Button ButtonNamed(string name) => World.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == name);
-
-    public void Click(Button button) => World.GetSystem<UIEventSystem>().Click(button);
 
     public Transform Avatar => GameManager.Instance.Player!.Transform;
 
@@ -117,24 +98,19 @@ internal sealed class ImpostorPlayer
         return crew.Command.GameObject.GetComponentInChildren<Button>();
     }
 
-    /// <summary>Pushes the stick toward <paramref name="goal"/>, along the walking route if walls are between.</summary>
-    public void Steer(Vector3 goal) => _stick.Steer(Avatar.Position, goal);
-
-    public void Release() => _stick.Release();
-
     /// <summary>
     /// Walks to <paramref name="crew"/> until its kill button shows, or until <paramref name="giveUp"/>
     /// says the target is no longer worth it; true when the button is showing.
     /// </summary>
     public bool WalkUntilButton(MiniCrew crew, Func<bool> giveUp, float timeout)
     {
-        float end = _host.Time + timeout;
-        while (_host.Time < end)
+        float end = Host.Time + timeout;
+        while (Host.Time < end)
         {
             if (KillButton(crew) is not null) { Release(); return true; }
             if (crew.IsDeath || giveUp()) { Release(); return false; }
             Steer(crew.Transform.Position);
-            for (int i = 0; i < ReaimFrames; i++) _host.Step();
+            for (int i = 0; i < ReaimFrames; i++) Host.Step();
         }
         Release();
         return false;
@@ -147,19 +123,19 @@ internal sealed class ImpostorPlayer
     public int HuntAll(float timeout)
     {
         int kills = 0;
-        float end = _host.Time + timeout;
-        while (_host.Time < end && PanelCrewUI.Instance.TotalCrew > 0 && !AlarmRaised)
+        float end = Host.Time + timeout;
+        while (Host.Time < end && PanelCrewUI.Instance.TotalCrew > 0 && !AlarmRaised)
         {
             var from = Avatar.Position;
             var target = Living.Where(IsSafeKill).OrderBy(c => Vector3.Distance(c.Transform.Position, from)).FirstOrDefault();
             if (target is null)
             {
-                _host.RunFor(0.1f);
+                Host.RunFor(0.1f);
                 continue;
             }
             if (!WalkUntilButton(target, () => !IsSafeKill(target), 20f)) continue;
             Click(KillButton(target)!);
-            if (_host.RunUntil(() => target.IsDeath, 1f)) kills++;
+            if (Host.RunUntil(() => target.IsDeath, 1f)) kills++;
         }
         return kills;
     }
@@ -171,26 +147,23 @@ internal sealed class ImpostorPlayer
     public MiniCrew? KillBesideAWitness(float timeout)
     {
         MiniCrew? victim = null;
-        float end = _host.Time + timeout;
-        while (victim is null && _host.Time < end)
+        float end = Host.Time + timeout;
+        while (victim is null && Host.Time < end)
         {
             var crew = Living.FirstOrDefault(c => !IsAlone(c));
             if (crew is null)
             {
-                _host.RunFor(0.1f);
+                Host.RunFor(0.1f);
                 continue;
             }
             if (WalkUntilButton(crew, () => IsAlone(crew), 10f) && !IsAlone(crew)) victim = crew;
         }
         if (victim is null) return null;
         Click(KillButton(victim)!);
-        return _host.RunUntil(() => victim.IsDeath, 1f) ? victim : null;
+        return Host.RunUntil(() => victim.IsDeath, 1f) ? victim : null;
     }
 
     /// <summary>A living crewmate froze beside a body.</summary>
     public bool AlarmRaised => Living.Any(c => c.IsDetection);
 
-    public static bool Showing(PopupBase? popup) => popup is { IsShow: true };
-
-    private static Vector3 Flat(Vector3 v) => StickPilot.Flat(v);
 }

@@ -95,7 +95,7 @@ public class LevelDesignerTests : IClassFixture<DesignerRuns>
         AssertRising(crewModeCrews);
 
         Assert.Equal((2, 1), (task[0].TaskMode!.TaskPlayerList.Count, task[0].TaskMode!.CrewImpostorList.Count));
-        Assert.Equal((7, 4), (task[^1].TaskMode!.TaskPlayerList.Count, task[^1].TaskMode!.CrewImpostorList.Count));
+        Assert.Equal((7, 3), (task[^1].TaskMode!.TaskPlayerList.Count, task[^1].TaskMode!.CrewImpostorList.Count));
         AssertRising(task.Select(l => l.TaskMode!.TaskPlayerList.Count));
         AssertRising(task.Select(l => l.TaskMode!.CrewImpostorList.Count));
         Assert.True(task[^1].TaskMode!.CrewImpostorList.Min(h => h.Speed) > task[0].TaskMode!.CrewImpostorList.Max(h => h.Speed));
@@ -126,7 +126,7 @@ public class LevelDesignerTests : IClassFixture<DesignerRuns>
             Assert.True(bounds.Width <= 60 && bounds.Depth <= 60, $"{layout.Key} spans {bounds.Width} x {bounds.Depth}");
             // Links go both ways, so the avatar can always travel back.
             Assert.All(map.HatchList, h => Assert.All(h.LinkHashList, l => Assert.Contains(h.Id, map.HatchList.Single(o => o.Id == l).LinkHashList)));
-            Assert.Equal(floors.Where(f => f.Kind != FloorKind.Doorway).Select(f => f.Name), map.RoomList.Select(r => r.Name));
+            Assert.Equal(floors.Where(f => f.Kind == FloorKind.Room).Select(f => f.Name), map.RoomList.Select(r => r.Name));
         }
         Assert.Equal(layouts.Count, layouts.Select(g => string.Join(",", g.First().Map.Floors.Select(f => f.Name))).Distinct().Count());
     }

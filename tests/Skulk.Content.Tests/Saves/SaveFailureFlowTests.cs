@@ -17,25 +17,27 @@ public sealed class SaveFailureFlowTests
         return host;
     }
 
-    private static bool NoticeUp(HeadlessHost host) =>
+    /// <summary>The save notice on the message strip, if it is up.</summary>
+    private static string? Notice() =>
         TooltipUI.Instance is { Panel.ActiveInHierarchy: true, TxtMessage.Value: var text }
-        && text.StartsWith(SaveNoticeUI.NoticeText, StringComparison.Ordinal);
+        && text.StartsWith(SaveNoticeUI.NoticeText, StringComparison.Ordinal) ? text : null;
 
-    /// <summary>Plays on for <paramref name="seconds"/>, earning gold every second; returns how often the notice came up.</summary>
-    private static int PlayAndCountNotices(HeadlessHost host, float seconds)
+    /// <summary>Plays on for <paramref name="seconds"/>, earning gold every second; returns each notice as it came up
+    /// (one already up counts unless <paramref name="onlyNew"/>).</summary>
+    private static List<string> PlayAndWatchNotices(HeadlessHost host, float seconds, bool onlyNew = false)
     {
-        int shows = 0;
-        bool wasUp = NoticeUp(host);
-        if (wasUp) shows++;
+        var shown = new List<string>();
+        var was = Notice();
+        if (was is not null && !onlyNew) shown.Add(was);
         for (float t = 0; t < seconds; t += HeadlessHost.DefaultStep)
         {
             if ((int)(t + HeadlessHost.DefaultStep) != (int)t) GameModels.SetGold(1);
             host.Step();
-            bool up = NoticeUp(host);
-            if (up && !wasUp) shows++;
-            wasUp = up;
+            var now = Notice();
+            if (now is not null && was is null) shown.Add(now);
+            was = now;
         }
-        return shows;
+        return shown;
     }
 
     [SkippableFact]
@@ -46,8 +48,7 @@ public sealed class SaveFailureFlowTests
         disk!.MakeReadOnly();
 
         using var host = Start(disk.Path);
-        Assert.Equal(1, PlayAndCountNotices(host, 12f));
-        Assert.Equal($"{SaveNoticeUI.NoticeText}the disk of {disk.Path} is read-only", host.World.Prefs.WriteProblem is { } p ? SaveNoticeUI.NoticeText + p : null);
+        Assert.Equal(["Progress could not be saved: the data folder is read-only"], PlayAndWatchNotices(host, 12f));
         Assert.Single(host.LogLines, l => l.Text.StartsWith("Preferences not saved", StringComparison.Ordinal));
         Assert.True(HudManager.Instance.UiMenu!.ActiveInHierarchy);
     }
@@ -60,8 +61,7 @@ public sealed class SaveFailureFlowTests
         try
         {
             using var host = Start(file);
-            Assert.Equal(1, PlayAndCountNotices(host, 12f));
-            Assert.Equal($"the data folder {file} is a file", host.World.Prefs.WriteProblem);
+            Assert.Equal(["Progress could not be saved: the data folder is a file"], PlayAndWatchNotices(host, 12f));
             Assert.Equal("a file where the data folder should be", File.ReadAllText(file));
         }
         finally
@@ -85,12 +85,11 @@ public sealed class SaveFailureFlowTests
             // The log's last block may still have room: use it up, so the log meets the full disk too.
             for (int i = 0; i < 5000 && host.World.Log.Unwritten == 0; i++) Log.Info("the last block of the log fills up");
             Assert.NotEqual(0, host.World.Log.Unwritten);
-            Assert.Equal(1, PlayAndCountNotices(host, 3f));
-            Assert.Equal("the disk is full", host.World.Prefs.WriteProblem);
+            Assert.Equal(["Progress could not be saved: the disk is full"], PlayAndWatchNotices(host, 3f));
             Assert.DoesNotContain("Preferences not saved", File.ReadAllText(log), StringComparison.Ordinal);
 
             disk.Free();
-            PlayAndCountNotices(host, 2f);
+            Assert.Empty(PlayAndWatchNotices(host, 2f, onlyNew: true));
             Assert.Null(host.World.Prefs.WriteProblem);
             var text = File.ReadAllText(log);
             Assert.Contains("error: Preferences not saved: No space left on device", text, StringComparison.Ordinal);

@@ -23,6 +23,15 @@ internal static class SaveFile
 
     public static string Backup(string dir) => Current(dir) + ".bak";
 
+    /// <summary>The gold of the save in the backup file.</summary>
+    public static int BackupGold(string dir)
+    {
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Backup(dir)));
+        var save = prefs.RootElement.GetProperty("strings").GetProperty(KestoSave.Key).GetString()!;
+        using var doc = JsonDocument.Parse(save);
+        return doc.RootElement.GetProperty("GameData").GetProperty("Gold").GetInt32();
+    }
+
     /// <summary>Cuts a file to the first half of its bytes, as a write cut short by a crash leaves it.</summary>
     public static void CutShort(string path)
     {

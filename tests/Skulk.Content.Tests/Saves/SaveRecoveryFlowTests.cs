@@ -56,6 +56,41 @@ public sealed class SaveRecoveryFlowTests : IDisposable
         }
     }
 
+    public static TheoryData<string, byte[]> DamagedFiles()
+    {
+        var good = SaveFile.Progress(gold: 69, maxLevel: 2);
+        byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+        return new()
+        {
+            { "no save in the file", Utf8("""{"ints": {"music": 1}, "strings": {}}""") },
+            { "save cut short", Utf8(SaveFile.Prefs(good[..30])) },
+            { "a name twice in the save", Utf8(SaveFile.Prefs(good.Replace("\"Gold\":69", "\"Gold\":69,\"Gold\":5000", StringComparison.Ordinal))) },
+            { "a byte that is not UTF-8", [.. Utf8(SaveFile.Prefs(good))[..40], 0xFF, .. Utf8(SaveFile.Prefs(good))[40..]] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_starts_from_the_backup_and_the_backup_stays_good(string damage, byte[] file)
+    {
+        var backup = SaveFile.Prefs(SaveFile.Progress(gold: 69, maxLevel: 2));
+        File.WriteAllBytes(SaveFile.Current(_dir), file);
+        File.WriteAllText(SaveFile.Backup(_dir), backup);
+
+        using (var host = Start())
+        {
+            Assert.True((69, 2) == (GameModels.GetGameData.Gold, GameModels.GetGameData.MaxLevel), damage);
+            Assert.Equal("Level 2", MenuLevel(host));
+            // The damaged file never became the backup: it holds the recovered save, one write behind.
+            GameModels.SetGold(1);
+            host.Step();
+            Assert.Equal(69, SaveFile.BackupGold(_dir));
+        }
+
+        using var again = Start();
+        Assert.Equal(70, GameModels.GetGameData.Gold);
+    }
+
     [Fact]
     public void Out_of_range_progress_is_corrected_and_the_impostor_button_starts_the_level_shown()
     {

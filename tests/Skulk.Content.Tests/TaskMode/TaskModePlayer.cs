@@ -18,34 +18,14 @@ namespace Skulk.Content.Tests.TaskMode;
 /// Plays a Task-mode level from the controls: the stick walks the avatar along the walking route,
 /// the pointer presses a panel's buttons. It reads only what the screen shows.
 /// </summary>
-internal sealed class TaskModePlayer
+internal sealed class TaskModePlayer(HeadlessHost host) : LevelPlayer(host)
 {
-    /// <summary>Frames between two re-aims of the stick.</summary>
-    public const int ReaimFrames = 4;
-
-    private readonly HeadlessHost _host;
-    private readonly StickPilot _stick;
-
-    public TaskModePlayer(HeadlessHost host)
-    {
-        _host = host;
-        _stick = new StickPilot(() => World.GetSystem<InputSystem>());
-    }
-
-    private World World => _host.World;
-
-    private InputSystem Input => World.GetSystem<InputSystem>();
-
-    private UIEventSystem Events => World.GetSystem<UIEventSystem>();
-
     /// <summary>Boots straight into Task level <paramref name="level"/>; returns once it is playable.</summary>
     public void Start(int level)
     {
-        ContentRegistry.Boot(World, new ContentOptions { StartMode = GameEnum.GameType.Task, StartLevel = level });
-        Assert.True(_host.RunUntil(() => _host.ActiveScene.Name == SceneNames.Game, 5f), "the splash never opened the game scene");
-        _host.Step();
-        Assert.True(_host.RunUntil(() => Component.Alive(GameManager.Instance.Player) && !LoadingManager.Instance.Loading!.ActiveSelf, 10f));
-        _host.RunFor(0.5f);
+        Boot(new ContentOptions { StartMode = GameEnum.GameType.Task, StartLevel = level });
+        WaitUntilPlayable();
+        Host.RunFor(0.5f);
     }
 
     public SkulkController Avatar => GameManager.Instance.Player!;
@@ -59,31 +39,7 @@ internal sealed class TaskModePlayer
 
     public TaskBase? OpenPanel => TaskManager.Instance.TaskList.FirstOrDefault(t => t.IsShow);
 
-    public bool Lost => Avatar.IsDeath;
-
-    /// <summary>Pushes the stick toward <paramref name="goal"/>, along the walking route if walls are between.</summary>
-    public void Steer(Vector3 goal) => _stick.Steer(Avatar.Transform.Position, goal);
-
-    public void Release() => _stick.Release();
-
-    /// <summary>
-    /// Walks toward <paramref name="goal"/> until <paramref name="done"/> holds or the level is lost.
-    /// While <paramref name="hold"/> says so the avatar stands still instead (a hunter is in the way).
-    /// </summary>
-    public bool WalkUntil(Func<Vector3> goal, Func<bool> done, float timeout, Func<bool>? hold = null)
-    {
-        float end = _host.Time + timeout;
-        while (_host.Time < end)
-        {
-            if (done()) { Release(); return true; }
-            if (Lost) { Release(); return false; }
-            if (hold?.Invoke() == true) Release();
-            else Steer(goal());
-            for (int i = 0; i < ReaimFrames; i++) _host.Step();
-        }
-        Release();
-        return done();
-    }
+    public override bool Lost => Avatar.IsDeath;
 
     /// <summary>A hunter this close to the avatar sends it running; this close to the station, it waits.</summary>
     public const float Keepaway = 6.5f;
@@ -136,16 +92,14 @@ internal sealed class TaskModePlayer
     {
         Assert.True(Events.TryGetScreenPoint(element, out var at), $"{element.GameObject.Name} is not on the screen");
         Input.PointerDown(at);
-        _host.Step();
+        Host.Step();
     }
 
     public void PointerUp()
     {
         Input.PointerUp();
-        _host.Step();
+        Host.Step();
     }
-
-    public void Click(Component element) => Assert.Same(element.GameObject, Events.Click(element));
 
     public static Button Button(TaskBase panel, string name) =>
         panel.Panel!.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.GameObject.Name == name);
@@ -157,11 +111,11 @@ internal sealed class TaskModePlayer
         {
             case Task_Charge charge:
                 Press(Button(charge, "ButtonCharge"));
-                Assert.True(_host.RunUntil(() => !charge.IsShow, 10f), "the charge never filled");
+                Assert.True(Host.RunUntil(() => !charge.IsShow, 10f), "the charge never filled");
                 PointerUp();
                 break;
             case Task_DownloadFile download:
-                Assert.True(_host.RunUntil(() => !download.IsShow, 10f), "the download never finished");
+                Assert.True(Host.RunUntil(() => !download.IsShow, 10f), "the download never finished");
                 break;
             case Task_Password keypad:
                 foreach (char c in keypad.TxtCode!.Value) Click(Button(keypad, "Button" + c));
@@ -172,7 +126,7 @@ internal sealed class TaskModePlayer
                 Click(Button(hexagon, "ButtonOk"));
                 break;
             case Task_Wiring wiring:
-                Assert.True(_host.RunUntil(() => wiring.WireLink!.IsLink, 5f));
+                Assert.True(Host.RunUntil(() => wiring.WireLink!.IsLink, 5f));
                 Press(Button(wiring, "ButtonConnect"));
                 PointerUp();
                 break;
@@ -180,7 +134,7 @@ internal sealed class TaskModePlayer
                 for (int i = 0; i < circle.WireLinkList.Count; i++)
                 {
                     var link = circle.WireLinkList[i];
-                    Assert.True(_host.RunUntil(() => link.IsLink, 5f));
+                    Assert.True(Host.RunUntil(() => link.IsLink, 5f));
                     Press(Button(circle, "Dial" + i));
                     PointerUp();
                 }
@@ -192,6 +146,4 @@ internal sealed class TaskModePlayer
     }
 
     public static float FlatDistance(Vector3 a, Vector3 b) => Flat(a - b).Length();
-
-    private static Vector3 Flat(Vector3 v) => StickPilot.Flat(v);
 }

@@ -1,43 +1,14 @@
-using System.Diagnostics;
 using Skulk.Desktop.Hosting;
 
 namespace Skulk.Desktop.Tests.Hosting;
 
-/// <summary>Runs the built skulk executable as a player would start it.</summary>
+/// <summary>The skulk executable started as a player would start it.</summary>
 [Collection(ChildProcessCollection.Name)]
 public class ProcessTests
 {
-    private static string Skulk()
-    {
-        // The test assembly lives in tests/Skulk.Desktop.Tests/bin/CONFIG/net10.0; skulk beside its project.
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        var config = here.Parent!.Name;
-        var root = here;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Skulk.sln"))) root = root.Parent;
-        Assert.NotNull(root);
-        var dll = Path.Combine(root!.FullName, "src", "Skulk.Desktop", "bin", config, "net10.0", "skulk.dll");
-        Assert.True(File.Exists(dll), $"{dll} is built");
-        return dll;
-    }
+    private static (int Code, string Out, string Err) Run(bool display, params string[] args) => SkulkProcess.Run(display, args);
 
-    private static (int Code, string Out, string Err) Run(bool display, params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Skulk());
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        if (!display)
-        {
-            psi.Environment.Remove("DISPLAY");
-            psi.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(60_000), "skulk finished");
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
-
-    private static string Temp(string name) => Path.Combine(Path.GetTempPath(), "skulk-proc-" + Guid.NewGuid().ToString("N"), name);
+    private static string Temp(string name) => SkulkProcess.Temp(name);
 
     [Fact]
     public void Without_a_display_it_says_so_in_one_line_and_exits_2()
@@ -62,7 +33,7 @@ public class ProcessTests
         Assert.Equal(0, code);
         Assert.Single(System.Text.RegularExpressions.Regex.Matches(output, "usage: skulk"));
         Assert.DoesNotContain("Usage:", output, StringComparison.Ordinal);
-        foreach (var option in new[] { "--record", "--verbose", "--version", "--dark", "--level N" }) Assert.Contains(option, output, StringComparison.Ordinal);
+        foreach (var option in new[] { "--record", "--verbose", "--version", "--dark", "--level N", "--autoplay" }) Assert.Contains(option, output, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -71,6 +42,7 @@ public class ProcessTests
     [InlineData("--mode crew --level 41", "--level of crew mode must be from 1 to 40, not 41.")]
     [InlineData("--mode task --level -1", "--level of task mode must be from 0 to 40, not -1.")]
     [InlineData("--dark", "--dark needs --sample.")]
+    [InlineData("--autoplay --script a.txt", "--autoplay and --script exclude each other: one player at a time.")]
     [InlineData("--level", "--level needs a value (N).")]
     [InlineData("--after soon --screenshot a.png", "--after wants a number of seconds (0 or more), not 'soon'.")]
     public void Option_errors_speak_of_the_option(string args, string message)

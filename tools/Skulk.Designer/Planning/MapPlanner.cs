@@ -36,7 +36,7 @@ public static class MapPlanner
             var r = Scaled(w);
             return new WallData { Position = Standing(r, layout.WallHeight), Size = new Vector3(Round(r.Width), layout.WallHeight, Round(r.Depth)) };
         }).ToList();
-        var rooms = layout.Areas.Where(a => a.Kind != FloorKind.Doorway).Select(a =>
+        var rooms = layout.Areas.Where(a => a.Kind == FloorKind.Room).Select(a =>
         {
             var r = Scaled(a.Rect);
             return new RoomData { Name = a.Name, Position = Standing(r, RoomVolumeHeight), Size = new Vector3(Round(r.Width), RoomVolumeHeight, Round(r.Depth)) };

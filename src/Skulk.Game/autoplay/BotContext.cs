@@ -1,0 +1,76 @@
+namespace Skulk.Game.Autoplay;
+
+/// <summary>The bot's hands, eyes and stick for one level, shared by its mode routines.</summary>
+internal sealed class BotContext
+{
+    /// <summary>Frames between two re-aims of the stick, as a player adjusts now and then.</summary>
+    public const int ReaimFrames = 4;
+
+    /// <summary>This bot's frames between re-aims: a player's reaction time varies from one to another.</summary>
+    public int Reaim { get; }
+
+    /// <summary>The bot's own dice, apart from the game's.</summary>
+    public Random Dice { get; }
+
+    private readonly List<Room> _visited = [];
+
+    public BotContext(World world, int seed = 1)
+    {
+        World = world;
+        Dice = new Random(seed);
+        Reaim = 3 + Dice.Next(3);
+        Hands = new BotHands(world);
+        Eyes = new BotEyes(world);
+        Pilot = new BotPilot(world, Hands);
+    }
+
+    public World World { get; }
+
+    /// <summary>Where the bot says what it decided; nothing by default.</summary>
+    public Action<string>? Trace { get; set; }
+
+    public void Say(string text) => Trace?.Invoke($"{Eyes.Now:F1}s {text}");
+
+    public BotHands Hands { get; }
+
+    public BotEyes Eyes { get; }
+
+    public BotPilot Pilot { get; }
+
+    /// <summary>Presses a world button: the press key when it is the one nearest the avatar, else a tap on it.</summary>
+    public void Press(Button button)
+    {
+        var ui = World.GetSystem<UIEventSystem>();
+        if (AvatarOnScreen.TryGet(World, out var from) && WorldButtons.Nearest(ui, from) == button) Hands.PressNearest();
+        else Hands.Click(button);
+    }
+
+    private readonly Dictionary<Room, float> _noise = new();
+
+    private float Noise(Room room)
+    {
+        if (!_noise.TryGetValue(room, out var n)) _noise[room] = n = (float)Dice.NextDouble();
+        return n;
+    }
+
+    /// <summary>The nearest room not looked into lately; every room once, then round again.</summary>
+    public Vector3 NextRoomToVisit()
+    {
+        var rooms = Eyes.Rooms;
+        if (rooms.Count == 0) return Eyes.Avatar;
+        var at = Eyes.Avatar;
+        foreach (var room in rooms)
+            if (!_visited.Contains(room) && BotEyes.Contains(room, at, -1f)) _visited.Add(room);
+        if (_visited.Count >= rooms.Count) _visited.Clear();
+        Room? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var room in rooms)
+        {
+            if (_visited.Contains(room)) continue;
+            // A little noise in the distance, so two bots do not always look into the same room first.
+            float d = Eyes.RouteLength(at, BotEyes.Centre(room)) * (0.8f + 0.4f * Noise(room));
+            if (d < bestDistance) { bestDistance = d; best = room; }
+        }
+        return best is null ? at : BotEyes.Centre(best) with { Y = at.Y };
+    }
+}
