@@ -21,7 +21,6 @@ public sealed class PopupHowTo : SingletonGame<PopupHowTo>
 
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private float _timeScale = 1f;
-    private bool _armed;
     private GameEnum.GameType _mode;
 
     public bool IsShow => PopupBase is { IsShow: true };
@@ -52,8 +51,6 @@ public sealed class PopupHowTo : SingletonGame<PopupHowTo>
         PopupBase.Show();
         _timeScale = Time.TimeScale > 0f ? Time.TimeScale : 1f;
         Time.TimeScale = 0f;
-        // The press that started the level is not the one that dismisses the card.
-        _armed = false;
         return true;
     }
 
@@ -67,12 +64,8 @@ public sealed class PopupHowTo : SingletonGame<PopupHowTo>
 
     protected override void Update()
     {
+        // Shown from a routine, after this frame's updates: every press read here came after it.
         if (!IsShow) return;
-        if (!_armed)
-        {
-            _armed = true;
-            return;
-        }
         if (GameInput.System.PointerPressedThisFrame || AnyKeyDown()) Hide();
     }
 
