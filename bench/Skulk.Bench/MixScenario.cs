@@ -23,7 +23,17 @@ internal sealed class MixScenario : IScenario
         var boot = ScriptedBoot.From(args);
         var file = args.Text("script", "");
         if (file.Length == 0) throw new ArgumentException("--script FILE is needed");
-        var script = ScriptParser.Parse(File.ReadAllText(file));
+        if (!File.Exists(file)) throw new ArgumentException($"there is no script '{file}'");
+        List<ScriptCommand> script;
+        try
+        {
+            script = ScriptParser.Parse(File.ReadAllText(file));
+        }
+        catch (ScriptException e)
+        {
+            Console.Error.WriteLine($"mix: {file}:{e.Line}: {e.Reason}");
+            return 1;
+        }
         var wav = args.Text("wav", "");
 
         using var host = new HeadlessHost(boot.Seed);
@@ -41,7 +51,16 @@ internal sealed class MixScenario : IScenario
             limiterGains.Add((mixer.Frame, mixer.Limiter.LastMinGain));
         };
         boot.Start(host);
-        new ScriptRunner(new HeadlessScriptHost(host), TextWriter.Null).Run(script);
+        try
+        {
+            new ScriptRunner(new HeadlessScriptHost(host), TextWriter.Null).Run(script);
+        }
+        catch (ScriptException e)
+        {
+            // The run is not the one the script was written for: its figures would mean nothing.
+            Console.Error.WriteLine($"mix: {file}:{e.Line}: {e.Reason}");
+            return 1;
+        }
 
         var spread = CueSpread(cues, limiterGains, mixer);
         Console.WriteLine($"script={file}");

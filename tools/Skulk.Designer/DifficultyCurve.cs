@@ -41,13 +41,16 @@ public static class DifficultyCurve
 
     public static double StationTime(double t) => 8 - 5 * t;
 
-    public static double CrewSpeed(double t) => 2 + 1.8 * t;
+    public static double CrewSpeed(double t) => 2 + 2.2 * t;
 
     /// <summary>The player must get closer to a crewmate before it can be killed.</summary>
-    public static double KillRadius(double t) => 2.6 - 1.1 * t;
+    public static double KillRadius(double t) => 2.6 - 1.2 * t;
 
     // Crew mode.
-    public static int CrewModeCrew(double t) => Round(4 + 6 * t);
+    public static int CrewModeCrew(double t) => Round(6 + 2 * t);
+
+    /// <summary>Faster crewmates carry the impostor further from its victim before the body is found.</summary>
+    public static double CrewModeSpeed(double t) => 1.8 + 2.0 * t;
 
     // Task mode: longer chains, more and faster hunters who see further.
     public static int PlayerStations(double t) => Round(2 + 5 * t);

@@ -23,9 +23,7 @@ public static class UnlockPopupBuilder
 
         var disc = RectTransform.Create("Picture", body.Transform);
         UiKit.Place(disc, UiAnchor.Top, Vector2.Zero, new Vector2(PictureSide));
-        UiShape.Create(disc, "Rim", UiPalette.GoldDeep, PictureSide / 2f, raycast: false);
-        var face = UiShape.Create(disc, "Gold", UiPalette.Gold, PictureSide / 2f - 10f, raycast: false);
-        face.RectTransform.Stretch(10f);
+        UiShape.Create(disc, "Gold", UiPalette.Gold, PictureSide / 2f, raycast: false).WithBorder(10f, UiPalette.GoldDeep);
         var icon = EndingsKit.Picture(disc, "Icon", null, 36f);
 
         EndingsKit.Label(body, "TxtMessage", Message, UiMetrics.BodyText, UiPalette.Ink, UiAnchor.Top,

@@ -63,9 +63,7 @@ public static class VotePopupBuilder
         UiKit.Place(skip, UiAnchor.Center, new Vector2(-(skipWidth + 60f + ExitSize.X) / 2f + skipWidth / 2f, 0f), new Vector2(skipWidth, BandHeight));
         var disc = RectTransform.Create("Countdown", skip.Transform);
         UiKit.Place(disc, UiAnchor.Left, Vector2.Zero, new Vector2(CountdownSide));
-        UiShape.Create(disc, "Rim", UiPalette.GoldDeep, CountdownSide / 2f, raycast: false);
-        var discFace = UiShape.Create(disc, "Face", UiPalette.Night, CountdownSide / 2f - 6f, raycast: false);
-        discFace.RectTransform.Stretch(6f);
+        UiShape.Create(disc, "Face", UiPalette.Night, CountdownSide / 2f, raycast: false).WithBorder(6f, UiPalette.GoldDeep);
         var time = UiKit.FitDown(UiKit.Text(disc, "10", UiMetrics.TitleText, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true, name: "TxtTimeVote"), UiMetrics.TitleMin);
         UiKit.Inset(time.RectTransform, 12f, 12f, 12f, 12f);
         var skipCheck = VideoButton.Build(skip, SkipCaption, UiRole.Positive, SkipSize, "ButtonSkip", out var skipButton);

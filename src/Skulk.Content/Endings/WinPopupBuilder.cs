@@ -160,9 +160,7 @@ public static class WinPopupBuilder
             float y = i >= 5 ? -30f : 30f;
             var coin = RectTransform.Create("Coin" + i, coinPanel.Transform);
             UiKit.Place(coin, UiAnchor.Center, new Vector2(x, y), new Vector2(CoinSide));
-            UiShape.Create(coin, "Rim", UiPalette.GoldDeep, CoinSide / 2f, raycast: false);
-            var face = UiShape.Create(coin, "Gold", UiPalette.Gold, CoinSide / 2f - 6f, raycast: false);
-            face.RectTransform.Stretch(6f);
+            UiShape.Create(coin, "Gold", UiPalette.Gold, CoinSide / 2f, raycast: false).WithBorder(6f, UiPalette.GoldDeep);
             effect.GoldList.Add(coin.Transform);
         }
         var landed = coinPanel.GameObject.AddComponent<RefreshOnHide>();

@@ -145,9 +145,7 @@ public static class HudUi
     private static void Strip(RectTransform rect)
     {
         float radius = MathF.Min(UiMetrics.CornerRadius, rect.Size.Y / 2f);
-        UiShape.Create(rect, "Rim", UiPalette.Edge, radius, raycast: false);
-        var face = UiShape.Create(rect, "Face", StripColor, radius - 4f, raycast: false);
-        face.RectTransform.Stretch(4f);
+        UiShape.Create(rect, "Face", StripColor, radius, raycast: false).WithBorder(4f, UiPalette.Edge);
     }
 
     internal static Sprite? ModelSprite(string name)

@@ -78,15 +78,11 @@ public static class LevelMapBuilder
         float radius = UiMetrics.CornerRadius;
         var mark = UiShape.Create(rect, "CurrentMark", UiPalette.Gold, radius + 6f, raycast: false);
         mark.RectTransform.Stretch(-8f);
-        var lip = UiShape.Create(rect, "Lip", UiPalette.Shade(UiPalette.Primary), radius, raycast: false);
-        lip.RectTransform.AnchoredPosition = new Vector2(0f, -UiMetrics.Lip);
-        UiShape.Create(rect, "Face", UiPalette.Primary, radius, raycast: false);
+        UiShape.Create(rect, "Face", UiPalette.Primary, radius, raycast: false).WithLip(UiMetrics.Lip, UiPalette.Shade(UiPalette.Primary));
 
         var locked = RectTransform.Create("LockIcon", rect.Transform);
         locked.Stretch();
-        var lockLip = UiShape.Create(locked, "Lip", UiPalette.Shade(UiPalette.Neutral), radius, raycast: false);
-        lockLip.RectTransform.AnchoredPosition = new Vector2(0f, -UiMetrics.Lip);
-        UiShape.Create(locked, "Face", UiPalette.Neutral, radius, raycast: false);
+        UiShape.Create(locked, "Face", UiPalette.Neutral, radius, raycast: false).WithLip(UiMetrics.Lip, UiPalette.Shade(UiPalette.Neutral));
         Padlock(locked);
 
         var level = UiKit.Text(rect, "", UiMetrics.ButtonText, UiPalette.Light, TextAnchor.MiddleCenter, bold: true, name: "TxtLevel");

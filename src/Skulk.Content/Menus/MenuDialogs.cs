@@ -1,3 +1,5 @@
+using Skulk.Engine.Input;
+
 namespace Skulk.Content.Menus;
 
 /// <summary>
@@ -23,6 +25,8 @@ public static class MenuDialogs
         var pets = PetScreenBuilder.Build(parent);
         var skies = SkyboxScreenBuilder.Build(parent);
         var settings = SettingsBuilder.Build(parent);
+        var controls = ControlsBuilder.Build(parent, World.Current.GetSystem<InputSystem>().Actions.All);
+        settings.ShowControls = controls.Show;
         var rate = RateDialogBuilder.Build(parent);
         var tut = HandTutBuilder.Build(parent, settings, home, settingsAnchor, settingsTip);
         return new MenuDialogSet(map, mode, skins, weapons, pets, skies, settings, rate, tut);

@@ -83,9 +83,7 @@ public static class MenuKit
     {
         var tick = RectTransform.Create("TickIcon", card.Transform);
         UiKit.Place(tick, UiAnchor.Bottom, new Vector2(0f, bottom), CardButton);
-        UiShape.Create(tick, "Edge", UiPalette.Shade(UiPalette.Positive), CardButton.Y / 2f, raycast: false);
-        var face = UiShape.Create(tick, "Face", UiPalette.Positive, CardButton.Y / 2f - 4f, raycast: false);
-        face.RectTransform.Stretch(4f);
+        UiShape.Create(tick, "Face", UiPalette.Positive, CardButton.Y / 2f, raycast: false).WithBorder(4f, UiPalette.Shade(UiPalette.Positive));
         Check(tick, new Vector2(36f, 0f), 40f);
         var text = UiKit.Text(tick, label, UiMetrics.ButtonText, UiPalette.Light, TextAnchor.MiddleCenter, bold: true, name: "TxtLabel");
         UiKit.FitDown(text);
@@ -111,8 +109,8 @@ public static class MenuKit
         const float coin = 52f;
         var rim = UiShape.Create(button.RectTransform, "Coin", UiPalette.GoldDeep, coin / 2f, raycast: false);
         UiKit.Place(rim.RectTransform, UiAnchor.Left, new Vector2(18f, 0f), new Vector2(coin));
-        var gold = UiShape.Create(rim.RectTransform, "Gold", UiPalette.Gold, coin / 2f - 6f, raycast: false);
-        gold.RectTransform.Stretch(6f);
+        rim.Color = UiPalette.Gold;
+        rim.WithBorder(6f, UiPalette.GoldDeep);
         UiKit.Inset(button.Label.RectTransform, 18f + coin + 8f, 6f, 16f, 6f);
         return (button, button.Label);
     }
@@ -188,9 +186,7 @@ public static class MenuKit
         Frame(rect, UiPalette.Gold, 10f, 3f);
         var pill = RectTransform.Create("Label", rect.Transform);
         UiKit.Place(pill, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(150f, 64f));
-        UiShape.Create(pill, "Edge", UiPalette.Gold, 32f, raycast: false);
-        var face = UiShape.Create(pill, "Face", UiPalette.Night, 28f, raycast: false);
-        face.RectTransform.Stretch(4f);
+        UiShape.Create(pill, "Face", UiPalette.Night, 32f, raycast: false).WithBorder(4f, UiPalette.Gold);
         var text = UiKit.Text(pill, TapText, UiMetrics.ButtonText, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true, name: "TxtLabel");
         UiKit.FitDown(text);
         UiKit.Inset(text.RectTransform, 12f, 2f, 12f, 2f);

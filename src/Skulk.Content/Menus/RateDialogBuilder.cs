@@ -52,7 +52,6 @@ public static class RateDialogBuilder
         var star = UiKit.Button(row, "", UiRole.Neutral, StarSize, name);
         UiKit.Place(star.RectTransform, UiAnchor.Left, offset, StarSize);
         star.Face.GameObject.SetActive(false);
-        star.Lip.GameObject.SetActive(false);
         star.Label.GameObject.SetActive(false);
         var hit = star.GameObject.AddComponent<Image>();
         hit.Color = Engine.Core.Color.White.WithAlpha(0f);

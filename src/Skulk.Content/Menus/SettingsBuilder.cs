@@ -219,9 +219,7 @@ public static class SettingsBuilder
         var fieldSize = new Vector2(ColumnWidth - UpdateSize.X - 20f, RowHeight);
         var field = RectTransform.Create("Input", body.Transform);
         UiKit.Place(field, UiAnchor.TopLeft, new Vector2(0f, -top), fieldSize);
-        UiShape.Create(field, "Edge", UiPalette.Edge, UiMetrics.CornerRadius);
-        var face = UiShape.Create(field, "Face", UiPalette.Light, UiMetrics.CornerRadius - UiMetrics.Border);
-        face.RectTransform.Stretch(UiMetrics.Border);
+        var face = UiShape.Create(field, "Face", UiPalette.Light, UiMetrics.CornerRadius).WithBorder(UiMetrics.Border, UiPalette.Edge);
         var text = UiKit.Text(field, "", UiMetrics.ButtonText, UiPalette.Ink, TextAnchor.MiddleLeft, name: "TxtName");
         text.Wrap = false;
         UiKit.Inset(text.RectTransform, 32f, 8f, 32f, 8f);
@@ -270,9 +268,7 @@ public static class SettingsBuilder
 
         var badge = RectTransform.Create("TickIcon", button.Transform);
         UiKit.Place(badge, UiAnchor.TopRight, new Vector2(10f, 10f), new Vector2(60f));
-        UiShape.Create(badge, "Edge", UiPalette.Light, 30f, raycast: false);
-        var face = UiShape.Create(badge, "Face", UiPalette.Positive, 25f, raycast: false);
-        face.RectTransform.Stretch(5f);
+        var face = UiShape.Create(badge, "Face", UiPalette.Positive, 30f, raycast: false).WithBorder(5f, UiPalette.Light);
         MenuKit.Check(badge, new Vector2(30f, 0f), 34f);
         tick = badge.GameObject;
         return button;

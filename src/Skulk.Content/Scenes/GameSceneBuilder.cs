@@ -59,6 +59,8 @@ public static class GameSceneBuilder
         var panelRect = UIObjects.EnsureRect(panelCanvas.GameObject);
         TaskPanels.BuildAll(panelRect);
         EndingsUi.Build(panelRect);
+        // Under the settings, which open over it.
+        PauseDialogBuilder.Build(panelRect);
 
         // Collection screens sit below the dialog canvas, so notices open over them.
         var menuCanvas = UiKit.Canvas("MenuCanvas", DialogOrder - 5);

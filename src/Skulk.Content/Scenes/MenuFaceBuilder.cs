@@ -12,7 +12,7 @@ public static class MenuFaceBuilder
         // A dark plate keeps the title readable over any sky.
         var plate = RectTransform.Create("TitlePlate", face.Transform);
         UiKit.Place(plate, UiAnchor.Top, new Vector2(0f, -30f), new Vector2(1000f, 230f));
-        UiShape.Create(plate, "Plate", UiPalette.Night.WithAlpha(0.78f), UiMetrics.CornerRadius, raycast: false);
+        UiShape.Create(plate, "Plate", UiPalette.Night, UiMetrics.CornerRadius, raycast: false);
         var titleRect = RectTransform.Create("Title", plate.Transform);
         UiKit.Place(titleRect, UiAnchor.Top, new Vector2(0f, -10f), new Vector2(900f, 150f));
         UiKit.Text(titleRect, "SKULK", 120f, UiPalette.Gold, bold: true, name: "TxtTitle");
@@ -66,7 +66,7 @@ public static class MenuFaceBuilder
         button.Button.OnClick.AddListener(click);
         var levelRect = RectTransform.Create("Level", slot.Transform);
         UiKit.Place(levelRect, UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(ModeButtonSize.X - 60f, 56f));
-        UiShape.Create(levelRect, "Pill", UiPalette.Night.WithAlpha(0.8f), 28f, raycast: false);
+        UiShape.Create(levelRect, "Pill", UiPalette.Night, 28f, raycast: false);
         var text = UiKit.Text(levelRect, "", UiMetrics.SmallText, UiPalette.Light, name: "TxtLevel");
         slot.GameObject.AddComponent(new ModeLevelLabel { Mode = mode, Label = text });
     }

@@ -73,9 +73,7 @@ public static class CircleWiringPanelBuilder
         shaft.RectTransform.Stretch();
         var tip = RectTransform.Create("Tip", needle.Transform);
         tip.Place(UiAnchor.Top, UiAnchor.Center, Vector2.Zero, new Vector2(52f));
-        UiShape.Create(tip, "Rim", UiPalette.Light, 26f, raycast: false);
-        var tipFace = UiShape.Create(tip, "Face", colour, 18f, raycast: false);
-        tipFace.RectTransform.Stretch(8f);
+        var tipFace = UiShape.Create(tip, "Face", colour, 26f, raycast: false).WithBorder(8f, UiPalette.Light);
         var area = needle.GameObject.AddComponent<BoxCollider2D>();
         area.Size = TipArea;
         area.Offset = new Vector2(0f, Reach / 2f);

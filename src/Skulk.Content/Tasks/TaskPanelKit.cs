@@ -115,10 +115,8 @@ public static class TaskPanelKit
         rect = RectTransform.Create(name, parent.Transform);
         UiKit.Place(rect, UiAnchor.Center, offset, new Vector2(side));
         var button = rect.GameObject.AddComponent<Button>();
-        UiShape.Create(rect, "Rim", rim, side / 2f);
         const float rimWidth = 20f;
-        var inner = UiShape.Create(rect, "Face", face, side / 2f - rimWidth, raycast: false);
-        inner.RectTransform.Stretch(rimWidth);
+        UiShape.Create(rect, "Face", face, side / 2f).WithBorder(rimWidth, rim);
         return button;
     }
 }

@@ -22,9 +22,7 @@ public static class TooltipBuilder
         var panel = RectTransform.Create("Panel", root.Transform);
         UiKit.Place(panel, UiAnchor.Top, new Vector2(0f, -TopOffset), StripSize);
         float radius = StripSize.Y / 2f;
-        UiShape.Create(panel, "Rim", UiPalette.Gold, radius, raycast: false);
-        var face = UiShape.Create(panel, "Face", UiPalette.Night, radius - UiMetrics.Border, raycast: false);
-        face.RectTransform.Stretch(UiMetrics.Border);
+        UiShape.Create(panel, "Face", UiPalette.Night, radius, raycast: false).WithBorder(UiMetrics.Border, UiPalette.Gold);
         var message = UiKit.Text(panel, "", UiMetrics.BodyText, UiPalette.Light, TextAnchor.MiddleCenter, bold: true, name: "TxtMessage");
         UiKit.FitDown(message);
         UiKit.Inset(message.RectTransform, radius, 8f, radius, 8f);

@@ -1,7 +1,7 @@
 namespace Skulk.Content.Ui;
 
 /// <summary>
-/// The look of a kit button: a raised face over a darker lip, a label and maybe an icon. It follows
+/// The look of a kit button: a raised face on a darker lip, a label and maybe an icon. It follows
 /// the pointer events its object hears beside the <see cref="Button"/> (lighter under the pointer,
 /// darker while held, greyed when the button cannot be pressed), so it costs nothing per frame.
 /// </summary>
@@ -11,7 +11,6 @@ public sealed class UiButton : Behaviour, IPointerEnterHandler, IPointerExitHand
 
     public Button Button { get; internal set; } = null!;
     public UiShape Face { get; internal set; } = null!;
-    public UiShape Lip { get; internal set; } = null!;
     public Text Label { get; internal set; } = null!;
 
     /// <summary>The icon of an icon button; none for a plain one.</summary>
@@ -51,7 +50,7 @@ public sealed class UiButton : Behaviour, IPointerEnterHandler, IPointerExitHand
             SelectionState.Disabled => UiPalette.Disable(_color),
             _ => _color,
         };
-        if (Lip is not null) Lip.Color = UiPalette.Shade(state == SelectionState.Disabled ? UiPalette.Disable(_color) : _color);
+        Face.LipColor = UiPalette.Shade(state == SelectionState.Disabled ? UiPalette.Disable(_color) : _color);
     }
 
     internal void Init(Color color) => _color = color;

@@ -47,11 +47,9 @@ public static class UiKit
     {
         var rect = RectTransform.Create(name, parent.Transform);
         Place(rect, UiAnchor.Center, Vector2.Zero, size);
-        var lip = UiShape.Create(rect, "Lip", UiPalette.Shade(UiPalette.Edge), UiMetrics.CornerRadius);
-        lip.RectTransform.AnchoredPosition = new Vector2(0f, -UiMetrics.Lip);
-        UiShape.Create(rect, "Edge", UiPalette.Edge, UiMetrics.CornerRadius);
-        var face = UiShape.Create(rect, "Face", colour, UiMetrics.CornerRadius - UiMetrics.Border);
-        face.RectTransform.Stretch(UiMetrics.Border);
+        UiShape.Create(rect, "Face", colour, UiMetrics.CornerRadius)
+            .WithBorder(UiMetrics.Border, UiPalette.Edge)
+            .WithLip(UiMetrics.Lip, UiPalette.Shade(UiPalette.Edge));
         return rect;
     }
 
@@ -140,14 +138,11 @@ public static class UiKit
         look.Role = role;
         look.Button = button;
 
-        var lip = UiShape.Create(rect, "Lip", UiPalette.Shade(colour), radius);
-        lip.RectTransform.AnchoredPosition = new Vector2(0f, -lipDepth);
-        var face = UiShape.Create(rect, "Face", colour, radius);
+        var face = UiShape.Create(rect, "Face", colour, radius).WithLip(lipDepth, UiPalette.Shade(colour));
         var labelText = Text(rect, label, UiMetrics.ButtonText, UiPalette.Light, TextAnchor.MiddleCenter, bold: true, name: "TxtLabel");
         FitDown(labelText);
         Inset(labelText.RectTransform, 24f, 8f, 24f, 8f);
 
-        look.Lip = lip;
         look.Face = face;
         look.Label = labelText;
         look.Refresh();
@@ -196,16 +191,12 @@ public static class UiKit
         const float height = 96f;
         var rect = RectTransform.Create(name, parent.Transform);
         Place(rect, UiAnchor.Center, Vector2.Zero, new Vector2(width, height));
-        UiShape.Create(rect, "Edge", UiPalette.GoldDeep, height / 2f, raycast: false);
-        var face = UiShape.Create(rect, "Face", UiPalette.Night, height / 2f - 4f, raycast: false);
-        face.RectTransform.Stretch(4f);
+        UiShape.Create(rect, "Face", UiPalette.Night, height / 2f, raycast: false).WithBorder(4f, UiPalette.GoldDeep);
 
         var coin = RectTransform.Create("Coin", rect.Transform);
         const float coinSide = height - 16f;
         Place(coin, UiAnchor.Left, new Vector2(8f, 0f), new Vector2(coinSide));
-        UiShape.Create(coin, "Rim", UiPalette.GoldDeep, coinSide / 2f, raycast: false);
-        var inner = UiShape.Create(coin, "Gold", UiPalette.Gold, coinSide / 2f - 8f, raycast: false);
-        inner.RectTransform.Stretch(8f);
+        UiShape.Create(coin, "Gold", UiPalette.Gold, coinSide / 2f, raycast: false).WithBorder(8f, UiPalette.GoldDeep);
 
         var amount = Text(rect, "0", UiMetrics.ButtonText, UiPalette.Gold, TextAnchor.MiddleRight, bold: true, name: "TxtGold");
         FitDown(amount);
@@ -220,9 +211,7 @@ public static class UiKit
         var rect = RectTransform.Create(name ?? "Tab" + label, parent.Transform);
         Place(rect, UiAnchor.Center, Vector2.Zero, size);
         float radius = MathF.Min(UiMetrics.CornerRadius, size.Y / 2f);
-        var lip = UiShape.Create(rect, "Lip", UiPalette.Shade(UiPalette.Neutral), radius);
-        lip.RectTransform.AnchoredPosition = new Vector2(0f, -UiMetrics.Lip);
-        UiShape.Create(rect, "Face", UiPalette.Neutral, radius);
+        UiShape.Create(rect, "Face", UiPalette.Neutral, radius).WithLip(UiMetrics.Lip, UiPalette.Shade(UiPalette.Neutral));
         var mask = UiShape.Create(rect, "ActiveMask", UiPalette.Primary, radius);
         var text = Text(rect, label, UiMetrics.ButtonText, UiPalette.Light, TextAnchor.MiddleCenter, bold: true, name: "TxtLabel");
         FitDown(text);

@@ -83,11 +83,12 @@ public sealed class ScriptRunner
         }
     }
 
+    /// <summary>Frames for <paramref name="seconds"/> on the player's clock: a pause or a sponsor break,
+    /// which stop game time, do not stretch a wait.</summary>
     private void RunFor(float seconds)
     {
-        double end = World.Clock.TimeAsDouble + seconds - 1e-6;
-        double limit = World.Clock.UnscaledTimeAsDouble + seconds * 4 + 5;
-        while (World.Clock.TimeAsDouble < end && World.Clock.UnscaledTimeAsDouble < limit) _host.Step(FrameTime);
+        int frames = (int)MathF.Round(seconds / FrameTime);
+        for (int i = 0; i < frames; i++) _host.Step(FrameTime);
     }
 
     private void Click(ScriptCommand c)

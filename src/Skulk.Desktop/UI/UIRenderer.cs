@@ -16,6 +16,7 @@ internal sealed class UIRenderer : IDisposable
 {
     private readonly TextureStore _textures = new();
     private readonly ModelPictures _pictures = new();
+    private RoundedBoxShader? _boxes;
 
     public UIRenderer(FontSet fonts) => Fonts = fonts;
 
@@ -49,6 +50,11 @@ internal sealed class UIRenderer : IDisposable
                 }
             }
             var color = ToRaylib(item.Color);
+            if (item.Graphic is RoundedBox box)
+            {
+                DrawBox(box, item, color);
+                continue;
+            }
             if (color.A == 0) continue;
             switch (item.Graphic)
             {
@@ -129,6 +135,29 @@ internal sealed class UIRenderer : IDisposable
         Raylib.DrawTriangle(part.TopLeft, part.BottomRight, part.TopRight, color);
     }
 
+    /// <summary>A rounded box with its border and lip, in one pass of its shader. The group alpha the
+    /// face colour carries applies to the border and the lip too.</summary>
+    private void DrawBox(RoundedBox box, in UIDrawItem item, Raylib_cs.Color face)
+    {
+        float own = box.TintedColor.A;
+        float fade = own > 1e-4f ? item.Color.A / own : 0f;
+        var borderColor = Straight(box.BorderColor, box.BorderWidth > 0f ? fade : 0f);
+        var lipColor = Straight(box.LipColor, box.LipDepth > 0f ? fade : 0f);
+        if (face.A == 0 && borderColor.W <= 0f && lipColor.W <= 0f) return;
+        var q = item.Quad;
+        float ppu = item.PixelsPerUnit;
+        float width = Vector2.Distance(q.TopLeft, q.TopRight);
+        float lip = box.LipDepth * ppu;
+        float faceHeight = MathF.Max(0f, Vector2.Distance(q.TopLeft, q.BottomLeft) - lip);
+        var rect = box.RectTransform.Rect;
+        float radius = box.RadiusFor(rect.Width, rect.Height) * ppu;
+        _boxes ??= new RoundedBoxShader();
+        _boxes.Draw(q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft, new Vector2(width, faceHeight), radius,
+            box.BorderWidth * ppu, lip, face, borderColor, lipColor);
+    }
+
+    private static Vector4 Straight(Skulk.Engine.Core.Color c, float alpha) => new(c.R, c.G, c.B, Math.Clamp(c.A * alpha, 0f, 1f));
+
     /// <summary>A radial fill as a fan of thin slices from the centre, starting at the fill origin.</summary>
     private static void DrawRadial(Image image, in Quad quad, Raylib_cs.Color color)
     {
@@ -197,5 +226,6 @@ internal sealed class UIRenderer : IDisposable
     {
         _textures.Dispose();
         _pictures.Dispose();
+        _boxes?.Dispose();
     }
 }

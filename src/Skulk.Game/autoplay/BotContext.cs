@@ -46,6 +46,7 @@ internal sealed class BotContext
     }
 
     private readonly Dictionary<Room, float> _noise = new();
+    private Room? _lastGoal;
 
     private float Noise(Room room)
     {
@@ -60,7 +61,8 @@ internal sealed class BotContext
         if (rooms.Count == 0) return Eyes.Avatar;
         var at = Eyes.Avatar;
         foreach (var room in rooms)
-            if (!_visited.Contains(room) && BotEyes.Contains(room, at, -1f)) _visited.Add(room);
+            // Looked into once the avatar stood near its middle, facing in from the door.
+            if (!_visited.Contains(room) && BotEyes.FlatDistance(at, BotEyes.Centre(room)) < 2f) _visited.Add(room);
         if (_visited.Count >= rooms.Count) _visited.Clear();
         Room? best = null;
         float bestDistance = float.MaxValue;
@@ -71,6 +73,7 @@ internal sealed class BotContext
             float d = Eyes.RouteLength(at, BotEyes.Centre(room)) * (0.8f + 0.4f * Noise(room));
             if (d < bestDistance) { bestDistance = d; best = room; }
         }
+        if (best != _lastGoal) { Say($"look into {best?.GameObject.Name} from {at}"); _lastGoal = best; }
         return best is null ? at : BotEyes.Centre(best) with { Y = at.Y };
     }
 }

@@ -13,6 +13,32 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
     private const float UnseenScore = 7f;
 
     private readonly HashSet<MiniCrew> _bodies = [];
+    private readonly List<KillMoment> _kills = [];
+    private bool _tooltipShown;
+
+    /// <summary>When the "Crewmate Death" strip came up, and where the bot believed everyone was then.</summary>
+    private sealed record KillMoment(float Time, Dictionary<MiniCrew, Vector3> Places, HashSet<MiniCrew> InSight);
+
+    /// <summary>Notes the moment a kill is announced on the screen.</summary>
+    private void WatchTooltip()
+    {
+        var tip = Menus.TooltipUI.Instance;
+        bool shown = tip.Panel is { ActiveInHierarchy: true } && tip.TxtMessage?.Value == Flow.LevelManager.CrewmateDeathMessage;
+        if (shown && !_tooltipShown)
+        {
+            var eyes = bot.Eyes;
+            var places = new Dictionary<MiniCrew, Vector3>();
+            var inSight = new HashSet<MiniCrew>();
+            foreach (var c in eyes.Crew)
+            {
+                if (c.IsDeath && !eyes.Visible(c)) continue;
+                if (eyes.Visible(c)) { places[c] = c.Transform.Position; inSight.Add(c); }
+                else if (eyes.Seen.ContainsKey(c)) places[c] = eyes.Guess(c);
+            }
+            _kills.Add(new KillMoment(eyes.Now, places, inSight));
+        }
+        _tooltipShown = shown;
+    }
     private readonly HashSet<string> _voted = [];
 
     public IEnumerator Play()
@@ -23,6 +49,7 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
         while (true)
         {
             eyes.Look();
+            WatchTooltip();
             if (PopupReported.Instance.IsOpen)
             {
                 bot.Pilot.Release();
@@ -76,7 +103,7 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
     private float Suspicion(MiniCrew crew, List<MiniCrew> victims)
     {
         var eyes = bot.Eyes;
-        float score = 0f;
+        float score = KillMomentScore(crew, victims);
         foreach (var victim in victims)
         {
             var victimTrail = eyes.Trail(victim);
@@ -96,6 +123,37 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
             score += 10f * MathF.Min(1f, alibi / window) + nearest * 0.2f;
         }
         return score;
+    }
+
+    /// <summary>
+    /// The impostor strikes the unseen crewmate nearest to itself. At each announced kill, a crewmate
+    /// who had another unseen crewmate nearer than the victim is unlikely to be the impostor; one
+    /// near the body fits.
+    /// </summary>
+    private float KillMomentScore(MiniCrew crew, List<MiniCrew> victims)
+    {
+        var eyes = bot.Eyes;
+        float total = 0f;
+        foreach (var kill in _kills)
+        {
+            if (!kill.Places.TryGetValue(crew, out var at)) continue;
+            float best = float.MaxValue;
+            foreach (var victim in victims)
+            {
+                var trail = eyes.Trail(victim);
+                var body = trail.Count > 0 ? trail[^1].Position : victim.Transform.Position;
+                float reach = BotEyes.FlatDistance(at, body);
+                int nearer = 0;
+                foreach (var (other, place) in kill.Places)
+                {
+                    if (other == crew || other == victim || other.IsDeath || kill.InSight.Contains(other)) continue;
+                    if (BotEyes.FlatDistance(at, place) < reach - 1f) nearer++;
+                }
+                best = MathF.Min(best, nearer * 6f + reach * 0.3f);
+            }
+            if (best < float.MaxValue) total += best;
+        }
+        return total;
     }
 
     /// <summary>Seen this far from the death place, a crewmate could not have done it just then.</summary>

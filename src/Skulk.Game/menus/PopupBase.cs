@@ -110,7 +110,8 @@ public sealed class PopupBase : MonoBase
     }
 
     // A dialog without a curve of its own still eases rather than moving at a constant speed.
-    private Tween Eased(Tween tween) => Curve is not null ? tween.SetEase(Curve) : tween.SetEase(Ease.OutQuad);
+    // Dialogs move on the player's clock, so they still open and close while game time stands still (a pause).
+    private Tween Eased(Tween tween) => (Curve is not null ? tween.SetEase(Curve) : tween.SetEase(Ease.OutQuad)).SetUnscaled();
 
     private void Closed()
     {

@@ -10,7 +10,10 @@ internal sealed class StickPilot(Func<InputSystem> input)
     private readonly NavPath _path = new();
 
     /// <summary>Pushes the stick from <paramref name="from"/> toward <paramref name="goal"/>, along the walking route if walls are between.</summary>
-    public void Steer(Vector3 from, Vector3 goal)
+    public void Steer(Vector3 from, Vector3 goal) => input().SetStick(Direction(from, goal));
+
+    /// <summary>Where the stick points to walk from <paramref name="from"/> toward <paramref name="goal"/> (zero when there).</summary>
+    public Vector2 Direction(Vector3 from, Vector3 goal)
     {
         var aim = goal;
         if (NavigationSystem.Current.CalculatePath(from, goal, _path) && _path.CornerCount > 1)
@@ -23,7 +26,7 @@ internal sealed class StickPilot(Func<InputSystem> input)
             }
         }
         var d = Flat(aim - from);
-        input().SetStick(d.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(new Vector2(d.X, d.Z)));
+        return d.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(new Vector2(d.X, d.Z));
     }
 
     public void Release() => input().SetStick(Vector2.Zero);

@@ -4,8 +4,6 @@ using Skulk.Content.Tests.Flow;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Input;
-using Skulk.Engine.Navigation;
-using Skulk.Engine.Physics;
 using Skulk.Engine.UI;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
@@ -20,7 +18,9 @@ namespace Skulk.Content.Tests.Impostor;
 /// </summary>
 internal sealed class ImpostorPlayer(HeadlessHost host) : LevelPlayer(host)
 {
-    private readonly NavPath _route = new();
+    private UnseenKills? _map;
+
+    private UnseenKills Map => _map ??= new UnseenKills(World);
 
     /// <summary>Boots the game and taps the Impostor button; returns once the level is playable.</summary>
     public void StartFromMenu()
@@ -37,59 +37,18 @@ internal sealed class ImpostorPlayer(HeadlessHost host) : LevelPlayer(host)
 
     public Transform Avatar => GameManager.Instance.Player!.Transform;
 
-    public List<MiniCrew> Living => World.FindObjectsOfType<MiniCrew>().Where(c => !c.IsDeath).ToList();
-
-    public List<Room> Rooms => World.FindObjectsOfType<Room>();
+    public List<MiniCrew> Living => Map.Living;
 
     /// <summary>The room a crewmate is listed in last (a crewmate in a doorway may be in two).</summary>
-    public IEnumerable<Room> RoomsOf(MiniCrew crew) => Rooms.Where(r => r.MiniCrewList.Contains(crew));
+    public IEnumerable<Room> RoomsOf(MiniCrew crew) => Map.RoomsOf(crew);
 
     /// <summary>No other living crewmate shares any room with this one.</summary>
-    public bool IsAlone(MiniCrew crew) =>
-        RoomsOf(crew).All(r => r.MiniCrewList.All(o => o == crew || o.IsDeath));
+    public bool IsAlone(MiniCrew crew) => Map.IsAlone(crew);
 
     public bool IsInRoom(MiniCrew crew) => RoomsOf(crew).Any();
 
     /// <summary>A body here would stay unseen for a while: nobody else is inside or headed inside.</summary>
-    public bool IsSafeKill(MiniCrew crew)
-    {
-        var rooms = RoomsOf(crew).ToList();
-        if (rooms.Count == 0 || !IsAlone(crew)) return false;
-        foreach (var other in Living)
-        {
-            if (other == crew) continue;
-            foreach (var room in rooms)
-                if (RouteCrosses(other, room)) return false;
-        }
-        return true;
-    }
-
-    /// <summary>The other crewmate's walk to its goal passes over the room.</summary>
-    private bool RouteCrosses(MiniCrew other, Room room)
-    {
-        if (other.Destination == Vector3.Zero) return false;
-        if (!NavigationSystem.Current.CalculatePath(other.Transform.Position, other.Destination, _route))
-            return Contains(room, other.Destination);
-        var corners = _route.Corners;
-        for (int i = 1; i < corners.Length; i++)
-        {
-            var a = corners[i - 1];
-            var b = corners[i];
-            int samples = 1 + (int)(Flat(b - a).Length() / 0.5f);
-            for (int k = 0; k <= samples; k++)
-                if (Contains(room, Vector3.Lerp(a, b, (float)k / samples))) return true;
-        }
-        return Contains(room, other.Destination);
-    }
-
-    /// <summary>The point lies over the room's floor (its trigger box seen from above).</summary>
-    public static bool Contains(Room room, Vector3 point)
-    {
-        var box = room.GetComponent<BoxCollider>();
-        if (box is null) return false;
-        var b = box.Bounds;
-        return point.X >= b.Min.X && point.X <= b.Max.X && point.Z >= b.Min.Z && point.Z <= b.Max.Z;
-    }
+    public bool IsSafeKill(MiniCrew crew) => Map.IsSafeKill(crew);
 
     /// <summary>The crewmate's kill button, when it shows.</summary>
     public Button? KillButton(MiniCrew crew)

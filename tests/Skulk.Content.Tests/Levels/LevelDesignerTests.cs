@@ -90,8 +90,8 @@ public class LevelDesignerTests : IClassFixture<DesignerRuns>
         Assert.True(shared[^1].ImpostorMode!.TaskSequenceList.Average(s => s.MiniCrew.Speed) > shared[0].ImpostorMode!.TaskSequenceList.Average(s => s.MiniCrew.Speed));
 
         var crewModeCrews = shared.Select(l => l.CrewMateMode!.MiniCrewList.Count).ToList();
-        Assert.Equal(4, crewModeCrews[0]);
-        Assert.Equal(10, crewModeCrews[^1]);
+        Assert.Equal(6, crewModeCrews[0]);
+        Assert.Equal(8, crewModeCrews[^1]);
         AssertRising(crewModeCrews);
 
         Assert.Equal((2, 1), (task[0].TaskMode!.TaskPlayerList.Count, task[0].TaskMode!.CrewImpostorList.Count));

@@ -45,7 +45,8 @@ public class TaskPanelLayoutTests
                     $"{name}: {item.Graphic.GameObject.Name} at {b} leaves the window {window}");
                 drawn++;
             }
-            Assert.True(drawn > 20, $"{name} draws {drawn} items");
+            // Each rounded box is one item, so even the plainest panel draws a dozen.
+            Assert.True(drawn > 10, $"{name} draws {drawn} items");
 
             foreach (var text in panel.Panel.GetComponentsInChildren<Text>())
             {

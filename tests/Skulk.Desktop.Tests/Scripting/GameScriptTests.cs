@@ -66,7 +66,7 @@ public class GameScriptTests
 
         var e = Assert.Throws<ScriptException>(() => game.Runner.Run(ScriptParser.Parse("wait 0.1\nclick Skins")));
         Assert.Equal(2, e.Line);
-        Assert.Equal("'Skins' is covered by 'Layer3'", e.Reason);
+        Assert.Equal("'Skins' is covered by 'Face'", e.Reason);
         // Still the weapons screen: the menu's button under it was not pressed.
         Assert.True(game.Runner.Find("5000") is not null);
     }

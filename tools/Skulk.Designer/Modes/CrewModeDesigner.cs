@@ -15,7 +15,7 @@ public static class CrewModeDesigner
         var picker = new SpotPicker(random);
         picker.Take(map.Spawn);
         var starts = CrewPlacer.Place(map, picker, random, count, StartAwayFromSpawn);
-        var crew = starts.Select((p, i) => CrewFactory.Create(looks[i], p, CrewFactory.Jitter(random, 1.8 + 0.8 * t, 0.1))).ToList();
+        var crew = starts.Select((p, i) => CrewFactory.Create(looks[i], p, CrewFactory.Jitter(random, DifficultyCurve.CrewModeSpeed(t), 0.1))).ToList();
         return (new CrewMateModeData { MiniCrewList = crew }, looks[count]);
     }
 }

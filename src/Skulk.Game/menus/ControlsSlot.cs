@@ -1,0 +1,44 @@
+using Skulk.Engine.Input;
+using Skulk.Engine.UI;
+using Skulk.Game.Flow;
+
+namespace Skulk.Game.Menus;
+
+/// <summary>One action of the controls screen: its name, its keys and its pad buttons, each a
+/// button that waits for the next key or pad button to bind in their place.</summary>
+public sealed class ControlsSlot : MonoBase
+{
+    public const string WaitingText = "Press a key...";
+    public const string WaitingPadText = "Press a button...";
+    public const string NoneText = "-";
+
+    public string ActionId = "";
+    public Text? TxtName;
+    public Text? TxtKeys;
+    public Text? TxtPad;
+
+    public void Show(InputActions actions, ControlsCapture? waiting)
+    {
+        if (!actions.TryGet(ActionId, out var action)) return;
+        if (TxtName is not null) TxtName.Value = action.DisplayName;
+        if (TxtKeys is not null)
+            TxtKeys.Value = waiting is { Pad: false } w && w.ActionId == ActionId ? WaitingText : Names(action, pad: false);
+        if (TxtPad is not null)
+            TxtPad.Value = waiting is { Pad: true } p && p.ActionId == ActionId ? WaitingPadText : Names(action, pad: true);
+    }
+
+    /// <summary>The bindings of one device as the screen shows them ("Space, F"; "A, Left stick up").</summary>
+    public static string Names(InputAction action, bool pad)
+    {
+        var names = action.Bindings.Where(b => b.IsGamepad == pad).Select(b => pad ? PadName(b.Key) : b.ToString()).ToList();
+        return names.Count == 0 ? NoneText : string.Join(", ", names);
+    }
+
+    private static string PadName(Key key)
+    {
+        var name = key.ToString()["Gamepad".Length..];
+        foreach (var stick in new[] { "LeftStick", "RightStick" })
+            if (name.StartsWith(stick, StringComparison.Ordinal)) return (stick == "LeftStick" ? "L stick " : "R stick ") + name[stick.Length..].ToLowerInvariant();
+        return name.Replace("Shoulder", " shoulder", StringComparison.Ordinal).Replace("Dpad", "D-pad ", StringComparison.Ordinal);
+    }
+}
