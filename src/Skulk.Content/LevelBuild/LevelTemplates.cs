@@ -1,5 +1,4 @@
 using Skulk.Engine.Diagnostics;
-using Skulk.Game.Flow;
 
 namespace Skulk.Content.LevelBuild;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
 using Skulk.Engine.Input;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
 
 namespace Skulk.Content.Menus;
 

@@ -1,7 +1,3 @@
-using Skulk.Engine.Input;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>One action of the controls screen: its name, its keys and its pad buttons, each a

@@ -1,7 +1,3 @@
-using Skulk.Engine.Input;
-using Skulk.Game.Audio;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>

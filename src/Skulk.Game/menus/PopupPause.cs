@@ -1,6 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>

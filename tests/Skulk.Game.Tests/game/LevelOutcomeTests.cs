@@ -1,5 +1,6 @@
 using Skulk.Engine.Hosting;
 using Skulk.Game.Flow;
+using Skulk.Game.Meetings;
 
 namespace Skulk.Game.Tests.Game;
 
@@ -21,9 +22,9 @@ public class LevelOutcomeTests
     public void The_first_final_decision_stands_and_a_win_is_paid_once_when_decided(string calls, bool paid, bool lost)
     {
         using var host = new HeadlessHost(seed: 3);
-        var scene = EndScene.Build(host);
-        scene.PlayImpostor(3);
-        var outcome = scene.Game.Outcome;
+        RealLevel.Start(host, GameEnum.GameType.Impostor, 1);
+        var outcome = GameManager.Instance.Outcome;
+        int levelGold = LevelManager.Instance.Gold;
         int gold = 0;
 
         foreach (var call in calls.Split(' '))
@@ -44,13 +45,14 @@ public class LevelOutcomeTests
 
         Assert.Equal(paid, outcome.IsWon);
         Assert.Equal(lost, outcome.IsLost);
-        Assert.Equal(paid ? 4 : 3, GameModels.GetGameData.MaxLevel);
-        if (paid) Assert.InRange(gold, EndScene.LevelGold, EndScene.LevelGold + Constants.TimeBonus - 1);
+        Assert.Equal(paid ? 2 : 1, GameModels.GetGameData.MaxLevel);
+        if (paid) Assert.InRange(gold, levelGold, levelGold + Constants.TimeBonus - 1);
         host.RunFor(4f);
         Assert.Equal(gold, GameModels.GetGameData.Gold);
-        Assert.Equal(paid, scene.Win.PopupBase!.IsShow);
-        Assert.Equal(paid ? gold : 0, scene.Win.TotalGold);
-        Assert.Equal(paid, scene.Flow.WinEffect.Panel!.ActiveSelf);
-        if (paid) Assert.False(scene.Flow.LosePopup.PopupBase!.IsShow || scene.Flow.Vote.IsOpen, "a lose screen over the win");
+        var win = PopupWin.Instance;
+        Assert.Equal(paid, RealLevel.Showing(win.PopupBase));
+        Assert.Equal(paid ? gold : 0, win.TotalGold);
+        Assert.Equal(paid, EffectBeforeWin.Instance.Panel!.ActiveSelf);
+        if (paid) Assert.False(RealLevel.Showing(PopupLose.Instance.PopupBase) || PopupVoteResult.Instance.IsOpen, "a lose screen over the win");
     }
 }
