@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
 # Installs the system packages Skulk needs on a fresh Debian machine (when run as root or with sudo).
-# Usage: scripts/deps.sh [run|test|publish]
+# Usage: scripts/deps.sh [run|test|publish|record]
 set -euo pipefail
 want=(libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2)
 [ "${1:-run}" = test ] && want+=(xvfb xauth)
 [ "${1:-run}" = publish ] && want=(zip)
+[ "${1:-run}" = record ] && want+=(xvfb xauth pulseaudio pulseaudio-utils)
 missing=()
 for p in "${want[@]}"; do
   dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")

@@ -79,7 +79,7 @@ internal sealed class MixScenario : IScenario
                 Console.WriteLine(Invariant($"cue {g.Key} played={g.Count()} in_world={g.Count(c => c.Spatial)}"));
         if (wav.Length > 0)
         {
-            StereoWav.Write(wav, output.Mix, mixer.SampleRate);
+            WavFile.Write(wav, output.Mix, mixer.SampleRate, channels: 2);
             Console.WriteLine($"wav={wav}");
         }
         return 0;

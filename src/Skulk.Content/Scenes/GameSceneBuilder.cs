@@ -15,7 +15,7 @@ namespace Skulk.Content.Scenes;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public const int HudOrder = 0, PanelOrder = 10, DialogOrder = 20, LoadingOrder = 40;
+    public const int HudOrder = 0, PanelOrder = 10, DialogOrder = 20, LoadingOrder = 40, FocusOrder = 45;
 
     /// <summary>Builds the scene; <paramref name="start"/> (a --mode start) skips the menu for that level.</summary>
     public static void Build(ContentOptions? start = null)
@@ -90,6 +90,7 @@ public static class GameSceneBuilder
         managers.AddComponent<BackKey>();
         managers.AddComponent<WorldButtonKey>();
         managers.AddComponent<AppliedSettings>();
+        MenuFocus.Build(managers, FocusOrder);
         AdBreakView.Ensure();
 
         if (start is { StartMode: { } mode })

@@ -147,7 +147,6 @@ public static class SkulkCommandLine
         if (r.GetValue(Autoplay) && script is not null) throw new FormatException("--autoplay and --script exclude each other: one player at a time.");
         var record = r.GetValue(Record);
         if (record is not null && string.IsNullOrWhiteSpace(record)) throw new FormatException("--record needs a file name.");
-        if (record is not null && script is not null) throw new FormatException("--record and --script exclude each other: a script already is the record.");
         bool sample = r.GetValue(Sample);
         if (r.GetValue(Dark) && !sample) throw new FormatException("--dark needs --sample.");
         if (sample && mode is not null) throw new FormatException("--sample shows no level; drop --mode.");

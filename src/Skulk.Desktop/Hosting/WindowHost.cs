@@ -93,7 +93,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     {
         if (_options.Screenshot is { } shot) return Screenshot(shot, _options.After);
         var app = World.GetSystem<Application>();
-        while (!_quit && !app.QuitRequested && !Raylib.WindowShouldClose()) Step(Raylib.GetFrameTime());
+        // A recorded game runs on whole frames of 1/60 s, so its replay steps exactly the same.
+        while (!_quit && !app.QuitRequested && !Raylib.WindowShouldClose()) Step(_options.Record is null ? Raylib.GetFrameTime() : 1f / 60f);
         // Closing the window (or Quit) writes what is pending before anything is torn down.
         World.Prefs.Flush();
         return 0;

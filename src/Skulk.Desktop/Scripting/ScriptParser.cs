@@ -6,8 +6,8 @@ namespace Skulk.Desktop.Scripting;
 /// <summary>
 /// Reads a play script: one action a line, <c>#</c> comments and blank lines skipped.
 /// <code>
-/// wait S            click TEXT         stick X Y S        key NAME [S]
-/// screenshot FILE   expect TEXT [S]    dump
+/// wait S            click TEXT         stick X Y [S]      key NAME [S|down|up]
+/// pointer X Y [down|up]                screenshot FILE    expect TEXT [S]    dump
 /// </code>
 /// TEXT is the rest of the line (quotes around it are dropped); for <c>expect</c> a trailing
 /// number is the timeout.
@@ -42,14 +42,23 @@ public static class ScriptParser
                 Need(n, rest.Length > 0, "click wants the text or name of what to click");
                 return new ScriptCommand(n, ScriptVerb.Click, Unquote(rest));
             case "stick":
-                Need(n, words.Length == 3, "stick wants X Y SECONDS, e.g. 'stick 0 1 2'");
+                Need(n, words.Length is 2 or 3, "stick wants X Y SECONDS, e.g. 'stick 0 1 2' (or X Y alone to leave it there)");
                 float x = Number(n, words[0]), y = Number(n, words[1]);
                 Need(n, x is >= -1 and <= 1 && y is >= -1 and <= 1, "stick X and Y go from -1 to 1");
+                if (words.Length == 2) return new ScriptCommand(n, ScriptVerb.StickState, X: x, Y: y);
                 return new ScriptCommand(n, ScriptVerb.Stick, X: x, Y: y, Seconds: Seconds(n, words[2]));
+            case "pointer":
+                {
+                    Need(n, words.Length is 2 or 3 && (words.Length == 2 || words[2] is "down" or "up"), "pointer wants X Y and maybe down or up, e.g. 'pointer 640 360 down'");
+                    float px = Number(n, words[0]), py = Number(n, words[1]);
+                    return new ScriptCommand(n, ScriptVerb.Pointer, words.Length == 3 ? words[2] : "", X: px, Y: py);
+                }
             case "key":
                 Need(n, words.Length is 1 or 2, "key wants a key name and maybe seconds, e.g. 'key Space' or 'key W 1.5'");
                 Need(n, Enum.TryParse<Key>(words[0], ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key),
                     $"'{words[0]}' is not a key (try A..Z, Digit0..9, Space, Enter, Escape, Up, Down, Left, Right, GamepadA, GamepadB)");
+                if (words.Length == 2 && words[1] is "down" or "up")
+                    return new ScriptCommand(n, ScriptVerb.KeyState, key.ToString(), X: words[1] == "down" ? 1f : 0f);
                 return new ScriptCommand(n, ScriptVerb.Key, key.ToString(), Seconds: words.Length == 2 ? Seconds(n, words[1]) : 0f);
             case "screenshot":
                 Need(n, rest.Length > 0, "screenshot wants a file name");
@@ -71,7 +80,7 @@ public static class ScriptParser
                 Need(n, rest.Length == 0, "dump takes nothing after it");
                 return new ScriptCommand(n, ScriptVerb.Dump);
             default:
-                throw new ScriptException(n, $"unknown action '{verb}' (wait, click, stick, key, screenshot, expect, dump)");
+                throw new ScriptException(n, $"unknown action '{verb}' (wait, click, stick, key, pointer, screenshot, expect, dump)");
         }
     }
 

@@ -80,6 +80,16 @@ public sealed class ScriptRunner
             case ScriptVerb.Dump:
                 Dump();
                 break;
+            case ScriptVerb.KeyState:
+                Devices.SetKey(Enum.Parse<Key>(c.Text), c.X > 0.5f);
+                break;
+            case ScriptVerb.StickState:
+                Devices.LeftStick = new Vector2(c.X, c.Y);
+                break;
+            case ScriptVerb.Pointer:
+                Devices.PointerPresent = true;
+                Devices.SetPointer(new Vector2(c.X, c.Y), c.Text == "down" || (c.Text != "up" && Devices.PointerButton));
+                break;
         }
     }
 

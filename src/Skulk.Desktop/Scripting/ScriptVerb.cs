@@ -10,4 +10,13 @@ public enum ScriptVerb
     Screenshot,
     Expect,
     Dump,
+
+    /// <summary><c>key NAME down</c> / <c>key NAME up</c>: the key stays as set, no frame passes.</summary>
+    KeyState,
+
+    /// <summary><c>stick X Y</c> without seconds: the stick stays there, no frame passes.</summary>
+    StickState,
+
+    /// <summary><c>pointer X Y [down|up]</c>: the pointer in screen pixels, its button held or not.</summary>
+    Pointer,
 }

@@ -42,7 +42,7 @@ public class ScriptParserTests
     [InlineData("wait -1", 1, "out of range")]
     [InlineData("# ok\nclick", 2, "click wants")]
     [InlineData("stick 2 0 1", 1, "-1 to 1")]
-    [InlineData("stick 0 1", 1, "stick wants")]
+    [InlineData("stick 0", 1, "stick wants")]
     [InlineData("key Banana", 1, "not a key")]
     [InlineData("dump now", 1, "dump takes nothing")]
     public void A_bad_line_names_its_number_and_the_problem(string text, int line, string why)
