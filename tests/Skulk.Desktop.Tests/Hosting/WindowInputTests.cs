@@ -84,6 +84,28 @@ public class WindowInputTests
     }
 
     [SkippableFact]
+    public void F11_and_Alt_Enter_switch_the_window_to_the_whole_screen_and_back()
+    {
+        Skip.IfNot(Display.Present, "needs a display (run the tests under xvfb-run)");
+        var dumps = PlayInWindow(SkulkProcess.Temp("data"), """
+            expect TxtBanner 6
+            dump
+            key F11
+            wait 0.3
+            dump
+            key Alt+Enter
+            wait 0.3
+            dump
+            """);
+
+        // The banner spans the window's width along its bottom edge.
+        var sizes = dumps.Select(d => d.Lines.Single(l => l.StartsWith("button Banner at ", StringComparison.Ordinal)).Split(' ')[^1]).ToList();
+        Assert.Equal("800x31", sizes[0]);
+        Assert.NotEqual(sizes[0], sizes[1]);
+        Assert.Equal("800x31", sizes[2]);
+    }
+
+    [SkippableFact]
     public void A_rebinding_stored_in_the_preferences_is_used_after_a_restart()
     {
         Skip.IfNot(Display.Present, "needs a display (run the tests under xvfb-run)");

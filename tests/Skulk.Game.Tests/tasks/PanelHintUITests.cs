@@ -1,6 +1,6 @@
 using Skulk.Engine.Hosting;
 using Skulk.Game.Tasks;
-using Skulk.Game.Tests.Game;
+using Skulk.Game.Tests.Flow;
 using Skulk.Game.Tests.Services;
 
 namespace Skulk.Game.Tests.Tasks;
