@@ -159,9 +159,7 @@ public sealed class Autoplayer : Behaviour
         if (now - _lastClose > 1f)
         {
             _lastClose = now;
-            var input = World.GetSystem<InputSystem>();
-            foreach (var b in input.Actions[InputActions.Back].Bindings)
-                if (b.Modifiers == KeyModifiers.None && !b.IsGamepad) { input.TapKey(b.Key); break; }
+            _bot!.Hands.TapBack();
         }
         return true;
     }
