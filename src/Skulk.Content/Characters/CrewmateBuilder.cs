@@ -55,6 +55,7 @@ public static class CrewmateBuilder
         crew.Emoji = WorldBadges.Emoji(t, EmojiSprites.Atlas);
         crew.CrewName = WorldBadges.NameTag(t);
         crew.ProgressTask = WorldBadges.ProgressBar(t);
+        WorldBadges.ColourAid(t, crew, lookId);
         (t.Find(ModelParts.CrewHatPoint)?.GameObject ?? go).AddComponent<MiniCrewSkin>();
         go.AddComponent<Hideable>();
         return crew;

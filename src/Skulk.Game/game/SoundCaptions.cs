@@ -40,7 +40,7 @@ public sealed class SoundCaptions : MonoBase
     public List<CanvasGroup> Fades = new();
 
     /// <summary>How far in from the screen edges the captions sit, in canvas units.</summary>
-    public Vector2 Inset = new(260f, 120f);
+    public Vector2 Inset = new(260f, 200f);
 
     private readonly List<Caption> _shown = new();
     private Action<MixCue>? _onCue;
