@@ -39,9 +39,9 @@ public static class DifficultyCurve
 
     public static int TasksPerCrewmate(double t) => Round(4 - 1.4 * t);
 
-    public static double StationTime(double t) => 8 - 5 * t;
+    public static double StationTime(double t) => 8 - 3.5 * t;
 
-    public static double CrewSpeed(double t) => 2 + 2.2 * t;
+    public static double CrewSpeed(double t) => 2 + 1.8 * t;
 
     /// <summary>The player must get closer to a crewmate before it can be killed.</summary>
     public static double KillRadius(double t) => 2.6 - 1.2 * t;

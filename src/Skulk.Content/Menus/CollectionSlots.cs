@@ -46,20 +46,7 @@ public static class CollectionSlots
 
     public static PetSlot Pet(RectTransform content, string name, SpriteAtlas atlas)
     {
-        var card = MenuKit.Card(content, CardSize, name);
-        var slot = card.GameObject.AddComponent<PetSlot>();
-        slot.Atlas = atlas;
-        slot.Icon = MenuKit.Icon(card, IconSide, IconTop);
-        var (video, counter) = MenuKit.VideoButton(card, LowBottom, "ButtonWatchAds");
-        var use = MenuKit.CardAction(card, UseText, UiRole.Primary, LowBottom, "ButtonUse");
-        MenuKit.ClickHandle(video).Click(slot.OnClickWatchAds);
-        MenuKit.ClickHandle(use).Click(slot.OnClickUse);
-        video.GameObject.AddComponent<AdsButtonCheck>().Mask = Mask(video);
-        slot.ButtonWatchAds = video.GameObject;
-        slot.TxtNumberAds = counter;
-        slot.ButtonUse = use.GameObject;
-        slot.TickIcon = MenuKit.Tick(card, InUseText, LowBottom);
-
+        var slot = VideoCard<PetSlot, PetConfig>(content, name, atlas, out var card);
         // Where the buttons would be: two lines of the level the pet waits for.
         var require = RectTransform.Create("Require", card.Transform);
         UiKit.Place(require, UiAnchor.Bottom, new Vector2(0f, LowBottom), new Vector2(CardSize.X - 32f, HighBottom + MenuKit.CardButton.Y - LowBottom));
@@ -68,10 +55,17 @@ public static class CollectionSlots
         return slot;
     }
 
-    public static SkyBoxSlot SkyBox(RectTransform content, string name, SpriteAtlas atlas)
+    public static SkyBoxSlot SkyBox(RectTransform content, string name, SpriteAtlas atlas) =>
+        VideoCard<SkyBoxSlot, SkyBoxConfig>(content, name, atlas, out _);
+
+    /// <summary>The card of an item unlocked by videos only: its icon, the watch button with its
+    /// counter, the use button and the in-use tick, all at the bottom of the card.</summary>
+    private static TSlot VideoCard<TSlot, TEntry>(RectTransform content, string name, SpriteAtlas atlas, out RectTransform card)
+        where TSlot : VideoSlot<TEntry>, new()
+        where TEntry : class, ICatalogItem
     {
-        var card = MenuKit.Card(content, CardSize, name);
-        var slot = card.GameObject.AddComponent<SkyBoxSlot>();
+        card = MenuKit.Card(content, CardSize, name);
+        var slot = card.GameObject.AddComponent<TSlot>();
         slot.Atlas = atlas;
         slot.Icon = MenuKit.Icon(card, IconSide, IconTop);
         var (video, counter) = MenuKit.VideoButton(card, LowBottom, "ButtonWatchAds");

@@ -1,10 +1,4 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
 using Skulk.Engine.Input;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Menus;
 
 namespace Skulk.Content.Scenes;
 

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Skulk.Engine.Audio;
 
 namespace Skulk.Content.Sounds;
 

@@ -6,7 +6,7 @@ namespace Skulk.Desktop.Scripting;
 /// <summary>
 /// Reads a play script: one action a line, <c>#</c> comments and blank lines skipped.
 /// <code>
-/// wait S            click TEXT         stick X Y [S]      key NAME [S|down|up]
+/// wait S            click TEXT         stick X Y [S]      key [MODS+]NAME [S|down|up]
 /// pointer X Y [down|up]                screenshot FILE    expect TEXT [S]    dump
 /// </code>
 /// TEXT is the rest of the line (quotes around it are dropped); for <c>expect</c> a trailing
@@ -55,10 +55,13 @@ public static class ScriptParser
                 }
             case "key":
                 Need(n, words.Length is 1 or 2, "key wants a key name and maybe seconds, e.g. 'key Space' or 'key W 1.5'");
-                Need(n, Enum.TryParse<Key>(words[0], ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key),
-                    $"'{words[0]}' is not a key (try A..Z, Digit0..9, Space, Enter, Escape, Up, Down, Left, Right, GamepadA, GamepadB)");
+                Need(n, InputBinding.TryParse(words[0], out var key),
+                    $"'{words[0]}' is not a key (try A..Z, Digit0..9, Space, Enter, Escape, Up, Down, Left, Right, GamepadA, GamepadB, or Alt+Enter)");
                 if (words.Length == 2 && words[1] is "down" or "up")
+                {
+                    Need(n, key.Modifiers == KeyModifiers.None, $"'{words[0]}': down and up take one key; hold the modifier as a key of its own (e.g. 'key LeftAlt down')");
                     return new ScriptCommand(n, ScriptVerb.KeyState, key.ToString(), X: words[1] == "down" ? 1f : 0f);
+                }
                 return new ScriptCommand(n, ScriptVerb.Key, key.ToString(), Seconds: words.Length == 2 ? Seconds(n, words[1]) : 0f);
             case "screenshot":
                 Need(n, rest.Length > 0, "screenshot wants a file name");

@@ -63,11 +63,7 @@ public sealed class ScriptRunner
                 _host.Step(FrameTime);
                 break;
             case ScriptVerb.Key:
-                var key = Enum.Parse<Key>(c.Text);
-                Devices.SetKey(key, true);
-                RunFor(Math.Max(c.Seconds, FrameTime));
-                Devices.SetKey(key, false);
-                _host.Step(FrameTime);
+                HoldKey(InputBinding.Parse(c.Text), c.Seconds);
                 break;
             case ScriptVerb.Screenshot:
                 if (!_host.TrySaveFrame(c.Text, out var saved))
@@ -91,6 +87,22 @@ public sealed class ScriptRunner
                 Devices.SetPointer(new Vector2(c.X, c.Y), c.Text == "down" || (c.Text != "up" && Devices.PointerButton));
                 break;
         }
+    }
+
+    /// <summary>Holds the key, with its modifiers (left-hand ones) down first, for the time or one frame.</summary>
+    private void HoldKey(InputBinding chord, float seconds)
+    {
+        Span<Key> modifiers = stackalloc Key[3];
+        int count = 0;
+        if ((chord.Modifiers & KeyModifiers.Shift) != 0) modifiers[count++] = Key.LeftShift;
+        if ((chord.Modifiers & KeyModifiers.Control) != 0) modifiers[count++] = Key.LeftControl;
+        if ((chord.Modifiers & KeyModifiers.Alt) != 0) modifiers[count++] = Key.LeftAlt;
+        for (int i = 0; i < count; i++) Devices.SetKey(modifiers[i], true);
+        Devices.SetKey(chord.Key, true);
+        RunFor(Math.Max(seconds, FrameTime));
+        Devices.SetKey(chord.Key, false);
+        for (int i = 0; i < count; i++) Devices.SetKey(modifiers[i], false);
+        _host.Step(FrameTime);
     }
 
     /// <summary>Frames for <paramref name="seconds"/> on the player's clock: a pause or a sponsor break,

@@ -57,6 +57,11 @@ public sealed class InputActions
 
     public bool TryGet(string id, out InputAction action) => _byId.TryGetValue(id, out action!);
 
+    /// <summary>The actions other than <paramref name="exceptId"/> that a binding already triggers, so a
+    /// controls screen can warn before one key does two things.</summary>
+    public List<InputAction> UsedBy(InputBinding binding, string? exceptId = null) =>
+        _all.Where(a => a.Id != exceptId && a.Bindings.Contains(binding)).ToList();
+
     /// <summary>Replaces an action's bindings and stores the change.</summary>
     public void Rebind(string id, IEnumerable<InputBinding> bindings)
     {

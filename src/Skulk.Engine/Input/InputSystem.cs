@@ -73,6 +73,23 @@ public sealed class InputSystem : EngineSystem
     /// <summary>The action went up this frame.</summary>
     public bool WasReleased(string action) => Actions[action].Released;
 
+    /// <summary>For a controls screen waiting for a new binding: the first key or pad button (not a
+    /// modifier) that went down this frame, with the modifiers held with it. Reads keyboard keys even
+    /// while a text field has the keyboard, so a screen can listen however focus stands.</summary>
+    public bool TryReadBinding(out InputBinding binding)
+    {
+        for (int k = 1; k < KeyCount; k++)
+        {
+            var key = (Key)k;
+            if (!_pressed[k] || IsModifier(key) || !Enum.IsDefined(key)) continue;
+            var mods = key >= Key.GamepadA ? KeyModifiers.None : RawModifiers();
+            binding = new InputBinding(key, mods);
+            return true;
+        }
+        binding = default;
+        return false;
+    }
+
     /// <summary>Stick deflection below which the gamepad counts as centred; above it the range is rescaled to 0..1.</summary>
     public float StickDeadZone { get; set; } = 0.15f;
 
@@ -326,9 +343,12 @@ public sealed class InputSystem : EngineSystem
         }
     }
 
-    private KeyModifiers HeldModifiers()
+    private KeyModifiers HeldModifiers() => KeyboardCaptured ? KeyModifiers.None : RawModifiers();
+
+    private static bool IsModifier(Key key) => key is >= Key.LeftShift and <= Key.RightAlt;
+
+    private KeyModifiers RawModifiers()
     {
-        if (KeyboardCaptured) return KeyModifiers.None;
         var m = KeyModifiers.None;
         if (_held[(int)Key.LeftShift] || _held[(int)Key.RightShift]) m |= KeyModifiers.Shift;
         if (_held[(int)Key.LeftControl] || _held[(int)Key.RightControl]) m |= KeyModifiers.Control;

@@ -47,7 +47,7 @@ public sealed class Autoplayer : Behaviour
         if (Options.OneLevel && Outcome != AutoplayOutcome.Running) return;
         var game = World.FindObjectOfType<GameManager>();
         if (game is null) return;
-        if (CloseSponsorCard()) return;
+        if (CloseSponsorCard() || CloseStrayDialog()) return;
         if (CheckOutcome(game)) return;
         var level = World.FindObjectOfType<LevelManager>();
         bool playable = level is not null && Component.Alive(game.Player)
@@ -146,6 +146,32 @@ public sealed class Autoplayer : Behaviour
         }
         return false;
     }
+
+    /// <summary>
+    /// A dialog the bot has no plan for (a rating prompt, a notice) on top of everything is closed
+    /// with the back key, once a second, as a player would wave it away.
+    /// </summary>
+    private bool CloseStrayDialog()
+    {
+        var top = PopupBase.Topmost();
+        if (top is null || top.BackAction is null || Handled(top)) return false;
+        float now = (float)World.Clock.TimeAsDouble;
+        if (now - _lastClose > 1f)
+        {
+            _lastClose = now;
+            _bot!.Hands.TapBack();
+        }
+        return true;
+    }
+
+    /// <summary>The dialogs the bot's own routines answer.</summary>
+    private bool Handled(PopupBase popup) =>
+        popup == World.FindObjectOfType<PopupWin>()?.PopupBase
+        || popup == World.FindObjectOfType<PopupLose>()?.PopupBase
+        || popup == World.FindObjectOfType<PopupVoteResult>()?.PopupBase
+        || popup == World.FindObjectOfType<PopupReported>()?.PopupBase
+        || popup == World.FindObjectOfType<PopupDeadboyReported>()?.PopupBase
+        || popup == World.FindObjectOfType<Map.PopupHatch>()?.PopupBase;
 
     /// <summary>The close button of an interstitial sponsor card.</summary>
     private const string SponsorClose = "ButtonContinue";

@@ -35,6 +35,14 @@ public sealed class BotHands(World world)
 
     public void Release() => Input.SetStick(Vector2.Zero);
 
+    /// <summary>Taps the player's "back" key: closes the dialog or panel on top.</summary>
+    public void TapBack()
+    {
+        foreach (var b in Input.Actions[InputActions.Back].Bindings)
+            if (b.Modifiers == KeyModifiers.None && !b.IsGamepad) { Input.TapKey(b.Key); return; }
+        Input.TapKey(Key.Escape);
+    }
+
     /// <summary>Taps the "press" key: the engine presses the nearest visible world button in range.</summary>
     public void PressNearest() => Input.TapKey(PressKey);
 

@@ -4,8 +4,8 @@ namespace Skulk.Game.Autoplay;
 
 /// <summary>
 /// Crew mode as an attentive player plays it: walk the rooms watching who goes where; when a body
-/// is found, vote out the crewmate whose remembered walk came nearest the victim while it was last
-/// alive, and spare those the bot saw far away (an alibi). It never reads who the impostor is.
+/// is found, vote out the crewmate the bot saw nearest the victim's death place since it last saw
+/// the victim alive. It never reads who the impostor is.
 /// </summary>
 internal sealed class CrewBot(BotContext bot) : IModeBot
 {
@@ -13,32 +13,6 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
     private const float UnseenScore = 7f;
 
     private readonly HashSet<MiniCrew> _bodies = [];
-    private readonly List<KillMoment> _kills = [];
-    private bool _tooltipShown;
-
-    /// <summary>When the "Crewmate Death" strip came up, and where the bot believed everyone was then.</summary>
-    private sealed record KillMoment(float Time, Dictionary<MiniCrew, Vector3> Places, HashSet<MiniCrew> InSight);
-
-    /// <summary>Notes the moment a kill is announced on the screen.</summary>
-    private void WatchTooltip()
-    {
-        var tip = Menus.TooltipUI.Instance;
-        bool shown = tip.Panel is { ActiveInHierarchy: true } && tip.TxtMessage?.Value == Flow.LevelManager.CrewmateDeathMessage;
-        if (shown && !_tooltipShown)
-        {
-            var eyes = bot.Eyes;
-            var places = new Dictionary<MiniCrew, Vector3>();
-            var inSight = new HashSet<MiniCrew>();
-            foreach (var c in eyes.Crew)
-            {
-                if (c.IsDeath && !eyes.Visible(c)) continue;
-                if (eyes.Visible(c)) { places[c] = c.Transform.Position; inSight.Add(c); }
-                else if (eyes.Seen.ContainsKey(c)) places[c] = eyes.Guess(c);
-            }
-            _kills.Add(new KillMoment(eyes.Now, places, inSight));
-        }
-        _tooltipShown = shown;
-    }
     private readonly HashSet<string> _voted = [];
 
     public IEnumerator Play()
@@ -49,7 +23,6 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
         while (true)
         {
             eyes.Look();
-            WatchTooltip();
             if (PopupReported.Instance.IsOpen)
             {
                 bot.Pilot.Release();
@@ -96,14 +69,13 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
     }
 
     /// <summary>
-    /// Lower is more suspect. For each victim the window runs from when it was last seen alive to now;
-    /// time the crewmate was seen far from the death place in that window is its alibi, and being seen
-    /// close to it counts against it.
+    /// Lower is more suspect: how near the crewmate was seen to each victim's death place since the
+    /// victim was last seen alive (the impostor strikes the unseen crewmate nearest to itself).
     /// </summary>
     private float Suspicion(MiniCrew crew, List<MiniCrew> victims)
     {
         var eyes = bot.Eyes;
-        float score = KillMomentScore(crew, victims);
+        float score = 0f;
         foreach (var victim in victims)
         {
             var victimTrail = eyes.Trail(victim);
@@ -111,56 +83,13 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
             float from = 0f;
             for (int i = victimTrail.Count - 1; i >= 0; i--)
                 if (!victimTrail[i].Dead) { from = victimTrail[i].Time; break; }
-            float window = MathF.Max(1f, eyes.Now - from);
-            float alibi = 0f, nearest = UnseenScore;
+            float nearest = UnseenScore;
             foreach (var s in eyes.Trail(crew))
-            {
-                if (s.Time < from) continue;
-                float d = BotEyes.FlatDistance(s.Position, deathPlace);
-                nearest = MathF.Min(nearest, d);
-                if (d > AlibiDistance) alibi += TrailSeconds;
-            }
-            score += 10f * MathF.Min(1f, alibi / window) + nearest * 0.2f;
+                if (s.Time >= from) nearest = MathF.Min(nearest, BotEyes.FlatDistance(s.Position, deathPlace));
+            score += nearest;
         }
         return score;
     }
-
-    /// <summary>
-    /// The impostor strikes the unseen crewmate nearest to itself. At each announced kill, a crewmate
-    /// who had another unseen crewmate nearer than the victim is unlikely to be the impostor; one
-    /// near the body fits.
-    /// </summary>
-    private float KillMomentScore(MiniCrew crew, List<MiniCrew> victims)
-    {
-        var eyes = bot.Eyes;
-        float total = 0f;
-        foreach (var kill in _kills)
-        {
-            if (!kill.Places.TryGetValue(crew, out var at)) continue;
-            float best = float.MaxValue;
-            foreach (var victim in victims)
-            {
-                var trail = eyes.Trail(victim);
-                var body = trail.Count > 0 ? trail[^1].Position : victim.Transform.Position;
-                float reach = BotEyes.FlatDistance(at, body);
-                int nearer = 0;
-                foreach (var (other, place) in kill.Places)
-                {
-                    if (other == crew || other == victim || other.IsDeath || kill.InSight.Contains(other)) continue;
-                    if (BotEyes.FlatDistance(at, place) < reach - 1f) nearer++;
-                }
-                best = MathF.Min(best, nearer * 6f + reach * 0.3f);
-            }
-            if (best < float.MaxValue) total += best;
-        }
-        return total;
-    }
-
-    /// <summary>Seen this far from the death place, a crewmate could not have done it just then.</summary>
-    private const float AlibiDistance = 5f;
-
-    /// <summary>Game time one remembered place stands for.</summary>
-    private const float TrailSeconds = 0.25f;
 
     /// <summary>For tests: the names voted out so far.</summary>
     public IReadOnlyCollection<string> Voted => _voted;

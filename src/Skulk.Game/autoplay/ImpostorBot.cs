@@ -53,7 +53,8 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
             eyes.Look();
             if (!eyes.Visible(target) && eyes.Now - eyes.Seen.GetValueOrDefault(target).Time > 2f) yield break;
             var at = target.Transform.Position;
-            bool strike = (OutOfRooms(target) || LastOne || IsSafe(target)) && NobodyNear(target);
+            // A body out of every room is never found, whoever walks by; in a room it needs the room to stay empty.
+            bool strike = OutOfRooms(target) || ((LastOne || IsSafe(target)) && NobodyNear(target));
             if (strike && KillButton(target) is { } button)
             {
                 bot.Pilot.Release();
@@ -92,7 +93,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
     }
 
     /// <summary>How far past a room's floor a crewmate still counts as inside (its body overlaps the floor).</summary>
-    private const float RoomMargin = 0.8f;
+    private const float RoomMargin = 1.4f;
 
     /// <summary>No other living crewmate the bot knows of is near enough to see the strike.</summary>
     private bool NobodyNear(MiniCrew victim)

@@ -76,17 +76,19 @@ internal sealed class TaskBot(BotContext bot) : IModeBot
             return (goal, false);
         }
         if (_refuge is { } kept && BotEyes.FlatDistance(kept, at) > 1.5f) return (kept, true);
-        var h = threat.Transform.Position;
+        var hunters = HuntersInSight();
         Vector3 best = goal;
         float bestScore = float.MinValue;
         foreach (var room in eyes.Rooms)
         {
             var c = BotEyes.Centre(room) with { Y = at.Y };
             float mine = eyes.RouteLength(at, c);
-            float theirs = eyes.RouteLength(h, c);
-            // A room whose way leads past the hunter is no refuge.
-            if (mine > theirs) continue;
-            float score = theirs - mine + 0.2f * mine;
+            // The margin over the hunter that gets there first; a room any of them reaches sooner is no refuge.
+            float margin = float.MaxValue;
+            foreach (var hunter in hunters)
+                margin = MathF.Min(margin, eyes.RouteLength(hunter.Transform.Position, c) - mine);
+            if (margin <= 0f) continue;
+            float score = margin + 0.2f * mine;
             if (score > bestScore) { bestScore = score; best = c; }
         }
         _refuge = best;
@@ -197,8 +199,34 @@ internal sealed class TaskBot(BotContext bot) : IModeBot
         return null;
     }
 
-    /// <summary>Plays an open panel through its controls until it closes (or gives up after a while).</summary>
+    /// <summary>Plays an open panel, leaving it (the station stays to do) when a hunter comes near.</summary>
     private IEnumerator PlayPanel(TaskBase panel)
+    {
+        var play = new GuardedRoutine(PlayControls(panel), () => { bot.Eyes.Look(); return HunterClosing(); });
+        yield return play;
+        bot.Hands.LetGo();
+        if (play.Stopped && panel.IsShow)
+        {
+            bot.Say("leave the panel");
+            bot.Hands.TapBack();
+            for (int i = 0; i < 3; i++) yield return null;
+        }
+    }
+
+    /// <summary>A hunter in sight is near enough that staying in a panel would get the avatar caught.</summary>
+    private bool HunterClosing()
+    {
+        var at = bot.Eyes.Avatar;
+        foreach (var h in HuntersInSight())
+            if (BotEyes.FlatDistance(h.Transform.Position, at) < PanelKeepaway) return true;
+        return false;
+    }
+
+    /// <summary>Inside a panel the avatar stands still: a hunter this close sends it running.</summary>
+    private const float PanelKeepaway = 5f;
+
+    /// <summary>Plays an open panel through its controls until it closes (or gives up after a while).</summary>
+    private IEnumerator PlayControls(TaskBase panel)
     {
         // A player reads the panel before touching it.
         for (int i = 0; i < 12; i++) yield return null;

@@ -240,15 +240,7 @@ public sealed class MiniCrew : MonoBase
         while (true)
         {
             yield return _footStepWait;
-            if (_isFootStep)
-            {
-                SoundUtils.FootStep(trans.Position);
-                Smoke?.SetActive(true);
-            }
-            else
-            {
-                Smoke?.SetActive(false);
-            }
+            FootStep.Beat(_isFootStep, trans.Position, Smoke);
         }
     }
 

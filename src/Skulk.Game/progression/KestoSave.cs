@@ -38,11 +38,8 @@ public static class KestoSave
         if (string.IsNullOrWhiteSpace(text))
         {
             // Nothing stored is a first run, unless the backup holds a save: then this one was lost.
-            var backup = prefs.ReadBackupString(Key);
-            if (!string.IsNullOrWhiteSpace(backup) && Json.TryFromJson<KestoConfig>(backup, out var kept, out _))
+            if (TakeBackup(session, prefs))
             {
-                session.Save = kept;
-                InitData();
                 Log.Error("Saved progress missing from the preferences; started from the backup.");
                 Correct(session);
                 SaveKestoConfig();
@@ -150,15 +147,26 @@ public static class KestoSave
     private static void Recover(GameSession session, Preferences prefs, string text, string why)
     {
         var kept = KeepAside(prefs, text);
-        var backup = prefs.ReadBackupString(Key);
-        bool fromBackup = Json.TryFromJson<KestoConfig>(backup, out var doc, out _);
-        session.Save = fromBackup ? doc : new KestoConfig();
-        InitData();
+        bool fromBackup = TakeBackup(session, prefs);
+        if (!fromBackup)
+        {
+            session.Save = new KestoConfig();
+            InitData();
+        }
         Log.Error($"Saved progress could not be read ({why}); kept it as {kept} and started from {(fromBackup ? "the backup" : "a new save")}.");
         if (fromBackup) Correct(session);
         // The player's text is safe aside, so the store may now hold a readable document; the
         // file that held the bad one failed its check and is not copied over the backup.
         SaveKestoConfig();
+    }
+
+    /// <summary>Makes the backup's save the live one, when the backup holds one that reads.</summary>
+    private static bool TakeBackup(GameSession session, Preferences prefs)
+    {
+        if (!Json.TryFromJson<KestoConfig>(prefs.ReadBackupString(Key), out var doc, out _)) return false;
+        session.Save = doc;
+        InitData();
+        return true;
     }
 
     /// <summary>Copies the unreadable text beside the preferences file; returns where it went.</summary>

@@ -3,18 +3,12 @@ namespace Skulk.Game.Tasks;
 /// <summary>
 /// Charge: hold the button until the bar is full. Letting go before that loses all the charge.
 /// </summary>
-public sealed class Task_Charge : TaskBase
+public sealed class Task_Charge : TimedTask
 {
-    public Text? TxtPercent;
+    /// <summary>Seconds the button must be held, unless the station says otherwise.</summary>
+    public const float DefaultTime = 2f;
 
-    /// <summary>Its horizontal scale is the progress.</summary>
-    public Transform? Bar;
-
-    /// <summary>Seconds the button must be held.</summary>
-    public float TimeComplete = 2f;
-
-    private readonly WaitSeconds _step = new(TaskProgress.Step);
-    private float _ratio;
+    public Task_Charge() : base(DefaultTime) { }
 
     public override void Show(TaskPlayer t)
     {
@@ -34,12 +28,6 @@ public sealed class Task_Charge : TaskBase
         if (t.GetComponent<TaskDataCharge>() is { } data) TimeComplete = data.TimeComplete;
     }
 
-    public void Init()
-    {
-        _ratio = 0;
-        TaskProgress.Show(TxtPercent, Bar, 0);
-    }
-
     /// <summary>Pointer down on the charge button.</summary>
     public void OnClickChargeDown()
     {
@@ -53,19 +41,5 @@ public sealed class Task_Charge : TaskBase
     {
         Init();
         StopCoroutine(nameof(DownloadRoutine));
-    }
-
-    public IEnumerator DownloadRoutine()
-    {
-        while (true)
-        {
-            yield return _step;
-            _ratio += TaskProgress.Step;
-            float progress = TaskProgress.Of(_ratio, TimeComplete);
-            TaskProgress.Show(TxtPercent, Bar, progress);
-            if (progress < 1f) continue;
-            TaskCompleted();
-            yield break;
-        }
     }
 }

@@ -4,19 +4,14 @@ namespace Skulk.Game.Tasks;
 /// Download: the bar fills on its own while the panel is open. Closing it early loses the
 /// progress; the next opening starts again from 0%.
 /// </summary>
-public sealed class Task_DownloadFile : TaskBase
+public sealed class Task_DownloadFile : TimedTask
 {
-    public Text? TxtPercent;
+    /// <summary>Seconds the download takes, unless the station says otherwise.</summary>
+    public const float DefaultTime = 3f;
 
-    /// <summary>Its horizontal scale is the progress.</summary>
-    public Transform? Bar;
-
-    /// <summary>Seconds the download takes.</summary>
-    public float TimeComplete = 3f;
-
-    private readonly WaitSeconds _step = new(TaskProgress.Step);
-    private float _ratio;
     private bool _isDownload;
+
+    public Task_DownloadFile() : base(DefaultTime) { }
 
     public bool IsDownload => _isDownload;
 
@@ -26,8 +21,7 @@ public sealed class Task_DownloadFile : TaskBase
         SetData(t);
         if (_isDownload) return;
         _isDownload = true;
-        _ratio = 0;
-        TaskProgress.Show(TxtPercent, Bar, 0);
+        Init();
         StartCoroutine(DownloadRoutine());
     }
 
@@ -41,19 +35,5 @@ public sealed class Task_DownloadFile : TaskBase
     public void SetData(TaskPlayer t)
     {
         if (t.GetComponent<TaskDataDownloadFile>() is { } data) TimeComplete = data.TimeDownloadFile;
-    }
-
-    public IEnumerator DownloadRoutine()
-    {
-        while (true)
-        {
-            yield return _step;
-            _ratio += TaskProgress.Step;
-            float progress = TaskProgress.Of(_ratio, TimeComplete);
-            TaskProgress.Show(TxtPercent, Bar, progress);
-            if (progress < 1f) continue;
-            TaskCompleted();
-            yield break;
-        }
     }
 }

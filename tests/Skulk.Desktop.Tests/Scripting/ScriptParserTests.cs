@@ -15,6 +15,7 @@ public class ScriptParserTests
             stick -1 0.5 2
             key space
             key W 0.25
+            key alt+enter
             screenshot shots/menu.png
             expect Level 3 4
             expect You win
@@ -27,10 +28,11 @@ public class ScriptParserTests
                 new ScriptCommand(5, ScriptVerb.Stick, X: -1f, Y: 0.5f, Seconds: 2f),
                 new ScriptCommand(6, ScriptVerb.Key, "Space"),
                 new ScriptCommand(7, ScriptVerb.Key, "W", Seconds: 0.25f),
-                new ScriptCommand(8, ScriptVerb.Screenshot, "shots/menu.png"),
-                new ScriptCommand(9, ScriptVerb.Expect, "Level 3", Seconds: 4f),
-                new ScriptCommand(10, ScriptVerb.Expect, "You win"),
-                new ScriptCommand(11, ScriptVerb.Dump),
+                new ScriptCommand(8, ScriptVerb.Key, "Alt+Enter"),
+                new ScriptCommand(9, ScriptVerb.Screenshot, "shots/menu.png"),
+                new ScriptCommand(10, ScriptVerb.Expect, "Level 3", Seconds: 4f),
+                new ScriptCommand(11, ScriptVerb.Expect, "You win"),
+                new ScriptCommand(12, ScriptVerb.Dump),
             ],
             script);
     }
@@ -44,6 +46,7 @@ public class ScriptParserTests
     [InlineData("stick 2 0 1", 1, "-1 to 1")]
     [InlineData("stick 0", 1, "stick wants")]
     [InlineData("key Banana", 1, "not a key")]
+    [InlineData("key Alt+GamepadA", 1, "not a key")]
     [InlineData("dump now", 1, "dump takes nothing")]
     public void A_bad_line_names_its_number_and_the_problem(string text, int line, string why)
     {

@@ -3,6 +3,7 @@ using Skulk.Desktop.Sample;
 using Skulk.Desktop.Scripting;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
+using Skulk.Engine.Input;
 
 namespace Skulk.Desktop.Tests.Scripting;
 
@@ -55,5 +56,28 @@ public class ScriptRunnerTests
         Assert.Equal(System.Numerics.Vector2.Zero, input.Direction);
         runner.Run(ScriptParser.Parse("key Escape"));
         Assert.Equal(1, host.World.FindObjectOfType<SampleDialog>()!.Closed);
+    }
+
+    [Fact]
+    public void Script_keys_and_chords_reach_the_game_through_the_bindings()
+    {
+        var (host, runner, _) = Start();
+        using var __ = host;
+        var log = new GameObject("ActionLog").AddComponent<ActionLog>();
+        runner.Run(ScriptParser.Parse("key Alt+Enter\nkey Enter\nkey Shift+Tab\nkey Tab\nkey F 0.5\nkey GamepadStart"));
+
+        Assert.Equal(["fullscreen", "confirm", "up", "down", "press", "pause"], log.Pressed);
+    }
+
+    /// <summary>Writes down every action that goes down, frame by frame.</summary>
+    private sealed class ActionLog : Behaviour
+    {
+        public List<string> Pressed { get; } = new();
+
+        protected override void Update()
+        {
+            foreach (var a in World.GetSystem<InputSystem>().Actions.All)
+                if (a.Pressed) Pressed.Add(a.Id);
+        }
     }
 }

@@ -74,4 +74,37 @@ public class LogTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void Lines_the_disk_refuses_wait_in_memory_and_go_out_once_it_takes_them_again()
+    {
+        // A file where the data folder should be refuses every write, for the superuser too.
+        var dir = Path.Combine(Path.GetTempPath(), "skulk-log-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(dir, "");
+        try
+        {
+            using var sink = new LogSink(dir, echo: false);
+            sink.Write(LogKind.Error, "Preferences not saved: the disk is full");
+            sink.Write(LogKind.Log, "still playing");
+            Assert.Equal(2, sink.Unwritten);
+
+            File.Delete(dir);
+            sink.Write(LogKind.Log, "Preferences saved again after 3 failed attempts.");
+
+            Assert.Equal(0, sink.Unwritten);
+            Assert.Equal(
+                [
+                    "error: Preferences not saved: the disk is full",
+                    "still playing",
+                    "Preferences saved again after 3 failed attempts.",
+                    "skulk.log is written again; the lines above were held while it could not be.",
+                ],
+                File.ReadAllLines(Path.Combine(dir, "skulk.log")));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+            else File.Delete(dir);
+        }
+    }
 }

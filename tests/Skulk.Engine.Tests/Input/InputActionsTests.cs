@@ -168,6 +168,27 @@ public class InputActionsTests
     }
 
     [Theory]
+    [InlineData("LeftShift Tab", "Shift+Tab", "up")]
+    [InlineData("RightControl LeftAlt Delete", "Ctrl+Alt+Delete", "")]
+    [InlineData("LeftAlt", null, "")]
+    [InlineData("GamepadA", "GamepadA", "press,confirm")]
+    [InlineData("RightAlt GamepadX", "GamepadX", "")]
+    [InlineData("", null, "")]
+    public void A_controls_screen_reads_the_next_key_with_its_modifiers_and_who_uses_it(string keys, string? read, string usedBy)
+    {
+        using var host = new HeadlessHost();
+        var input = host.World.GetSystem<InputSystem>();
+        host.Step();
+        foreach (var k in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries)) input.SetKey(Enum.Parse<Key>(k), true);
+        host.Step();
+
+        Assert.Equal(read is not null, input.TryReadBinding(out var binding));
+        if (read is null) return;
+        Assert.Equal(read, binding.ToString());
+        Assert.Equal(usedBy, string.Join(",", input.Actions.UsedBy(binding).Select(a => a.Id)));
+    }
+
+    [Theory]
     [InlineData("alt+enter", "Alt+Enter")]
     [InlineData("Shift + Ctrl + F5", "Shift+Ctrl+F5")]
     [InlineData("gamepadleftstickup", "GamepadLeftStickUp")]

@@ -242,6 +242,35 @@ public class PreferencesTests
     }
 
     [Fact]
+    public void A_folder_that_refuses_writes_is_told_once_and_the_first_write_that_works_says_so()
+    {
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        File.WriteAllText(data, "not a folder");
+        using var host = new HeadlessHost(dataDir: data);
+        var prefs = host.World.Prefs;
+        var heard = new List<string>();
+        prefs.WriteFailed += heard.Add;
+
+        Prefs.SetInt("music", 1);
+        host.RunFor(3f);
+        Prefs.SetInt("music", 0);
+        host.RunFor(3f);
+        Assert.Equal(["the data folder is a file"], heard);
+        Assert.True(prefs.TakeWriteNotice(out var reason));
+        Assert.Equal("the data folder is a file", reason);
+        Assert.False(prefs.TakeWriteNotice(out _));
+
+        File.Delete(data);
+        host.RunFor(1.5f);
+        Assert.Null(prefs.WriteProblem);
+        Assert.False(prefs.TakeWriteNotice(out _));
+        Assert.Single(host.LogLines, l => l.Text.StartsWith("Preferences not saved", StringComparison.Ordinal));
+        Assert.True(host.Logged("Preferences saved again after "));
+        Assert.Contains("\"music\": 0", File.ReadAllText(Path.Combine(data, "prefs.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Without_a_data_folder_values_live_in_memory()
     {
         var prefs = new Preferences(null, new LogSink(null, echo: false));

@@ -12,46 +12,51 @@ namespace Skulk.Game.Tests.Game;
 public class PopupWinTests
 {
     [Fact]
-    public void Two_wins_open_and_pay_the_popup_once_and_continue_stays_locked_for_2_seconds()
+    public void Two_wins_pay_once_at_the_first_then_the_popup_opens_after_the_celebration_and_continue_stays_locked_for_2_seconds()
     {
         using var host = new HeadlessHost(seed: 7);
-        var scene = EndScene.Build(host);
-        host.World.Scenes.Register(GameManager.GameSceneName, _ => { });
-        scene.PlayImpostor(3);
+        RealLevel.Start(host, GameEnum.GameType.Impostor, 1);
+        var game = GameManager.Instance;
+        var win = PopupWin.Instance;
+        var effects = EffectBeforeWin.Instance;
+        int levelGold = LevelManager.Instance.Gold;
         int goldBefore = GameModels.GetGameData.Gold;
+        float opensAfter = (effects.EffectList.Count - 1) * EffectBeforeWin.EffectInterval + EffectBeforeWin.PopupDelay;
 
-        scene.Game.Win();
+        game.Win();
+        host.Step();
+        int paid = GameModels.GetGameData.Gold - goldBefore;
+        Assert.InRange(paid, levelGold, levelGold + Constants.TimeBonus - 1);
+        Assert.Equal(2, GameModels.GetGameData.MaxLevel);
         host.RunFor(1f);
-        scene.Game.Win();
-        // One effect: the popup opens 2 s after the win that started it.
-        host.RunFor(0.9f);
-        Assert.False(scene.Win.PopupBase!.IsShow);
+        game.Win();
+        host.RunFor(opensAfter - 1.1f);
+        Assert.False(win.PopupBase!.IsShow);
         host.RunFor(0.2f);
-        Assert.True(scene.Win.PopupBase.IsShow);
-        Assert.True(scene.Flow.WinEffect.EffectList[0].GameObject.ActiveSelf);
+        Assert.True(win.PopupBase.IsShow);
+        Assert.All(effects.EffectList, e => Assert.True(e.GameObject.ActiveSelf));
 
-        int paid = scene.Win.TotalGold;
-        Assert.InRange(paid, EndScene.LevelGold, EndScene.LevelGold + Constants.TimeBonus - 1);
-        Assert.Equal(paid.ToString(), scene.Win.TxtGold!.Value);
-        Assert.True(scene.Win.ButtonX3!.ActiveSelf);
-        Assert.False(scene.Win.Touch!.ActiveSelf);
+        Assert.Equal(paid, win.TotalGold);
+        Assert.Equal(paid.ToString(), win.TxtGold!.Value);
+        Assert.True(win.ButtonX3!.ActiveSelf);
+        Assert.False(win.Touch!.ActiveSelf);
 
-        // The second win's chain reaches the popup a second later and pays nothing more.
+        // The second win started nothing: no second celebration, no second pay.
         host.RunFor(1.5f);
-        Assert.Equal(paid, scene.Win.TotalGold);
         Assert.Equal(goldBefore + paid, GameModels.GetGameData.Gold);
-        Assert.Equal(4, GameModels.GetGameData.MaxLevel);
-        Assert.Equal(["WinImpostor_3"], AnalyticsLines.Events(host, "Win"));
+        Assert.Equal(2, GameModels.GetGameData.MaxLevel);
+        Assert.Equal(["WinImpostor_1"], AnalyticsLines.Events(host, "Win"));
 
         // 1.5 s after opening: still locked.
-        scene.Win.OnClickContinue();
+        win.OnClickContinue();
         host.Step();
-        Assert.NotEqual(GameManager.GameSceneName, host.ActiveScene.Name);
+        Assert.True(Component.Alive(win));
         host.RunFor(0.6f);
-        Assert.True(scene.Win.Touch.ActiveSelf);
-        scene.Win.OnClickContinue();
-        host.Step();
-        Assert.Equal(GameManager.GameSceneName, host.ActiveScene.Name);
+        Assert.True(win.Touch.ActiveSelf);
+        win.OnClickContinue();
+        host.RunFor(0.2f);
+        Assert.False(Component.Alive(win), "continue did not start a fresh game scene");
+        Assert.Equal(goldBefore + paid, GameModels.GetGameData.Gold);
     }
 
     [Fact]
@@ -80,14 +85,15 @@ public class PopupWinTests
     public void Winning_an_older_level_pays_but_unlocks_nothing()
     {
         using var host = new HeadlessHost();
-        var scene = EndScene.Build(host);
-        scene.PlayImpostor(6);
-        GameModels.CurrentLevel = 2;
+        RealLevel.Start(host, GameEnum.GameType.Impostor, 1);
+        GameModels.SetMaxLevelImpostor(6);
+        int before = GameModels.GetGameData.Gold;
 
-        scene.WinLevel(host);
+        GameManager.Instance.Win();
+        host.Step();
 
         Assert.Equal(6, GameModels.GetGameData.MaxLevel);
-        Assert.Equal(scene.Win.TotalGold, GameModels.GetGameData.Gold);
+        Assert.InRange(GameModels.GetGameData.Gold - before, LevelManager.Instance.Gold, LevelManager.Instance.Gold + Constants.TimeBonus - 1);
     }
 
     [Fact]
