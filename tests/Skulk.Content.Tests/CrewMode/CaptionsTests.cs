@@ -1,5 +1,5 @@
-using Skulk.Content.Tests.Impostor;
 using System.Numerics;
+using Skulk.Content.Tests.Impostor;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Storage;
 using Skulk.Game.Audio;
