@@ -150,6 +150,28 @@ public sealed class SoundCaptions : MonoBase
         return d < 30f;
     }
 
+    /// <summary>Moves a caption along its edge, towards the middle, until it overlaps no other one.</summary>
+    private Vector2 Clear(int slot, Vector2 at, Vector2 half)
+    {
+        var size = Slots[slot].SizeDelta + new Vector2(12f, 10f);
+        bool onSide = MathF.Abs(at.X) >= half.X - 1f && MathF.Abs(at.Y) < half.Y - 1f;
+        for (int tries = 0; tries < Slots.Count; tries++)
+        {
+            bool moved = false;
+            foreach (var other in _shown)
+            {
+                if (other.Slot == slot) continue;
+                var o = Slots[other.Slot].AnchoredPosition;
+                if (MathF.Abs(o.X - at.X) >= size.X || MathF.Abs(o.Y - at.Y) >= size.Y) continue;
+                if (onSide) at.Y += at.Y > o.Y || (at.Y == o.Y && at.Y < 0f) ? size.Y - (at.Y - o.Y) : -(size.Y - (o.Y - at.Y));
+                else at.X += at.X > o.X || (at.X == o.X && at.X < 0f) ? size.X - (at.X - o.X) : -(size.X - (o.X - at.X));
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return at;
+    }
+
     private void Place(Caption c)
     {
         var slot = Slots[c.Slot];
@@ -172,7 +194,7 @@ public sealed class SoundCaptions : MonoBase
             at = new Vector2(0f, half.Y);
             label = c.Text;
         }
-        slot.AnchoredPosition = at;
+        slot.AnchoredPosition = Clear(c.Slot, at, half);
         TxtCaptions[c.Slot].Value = label;
         Fades[c.Slot].Alpha = 1f;
         slot.GameObject.SetActive(true);
