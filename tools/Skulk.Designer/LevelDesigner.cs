@@ -1,5 +1,5 @@
 using System.Text;
-using Skulk.Content.Levels;
+using Skulk.Content.LevelFormat;
 using Skulk.Designer.Layouts;
 using Skulk.Designer.Modes;
 using Skulk.Designer.Planning;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Skulk.Content.Levels;
+using Skulk.Content.LevelFormat;
 using Skulk.Designer;
 using Skulk.Designer.Layouts;
 using Skulk.Designer.Planning;

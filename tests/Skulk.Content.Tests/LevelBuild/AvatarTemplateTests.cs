@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skulk.Content.Characters;
 using Skulk.Content.LevelBuild;
-using Skulk.Content.Levels;
+using Skulk.Content.LevelFormat;
 using Skulk.Engine.Input;
 using Skulk.Engine.Physics;
 using Skulk.Game.Avatar;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skulk.Content.LevelBuild;
-using Skulk.Content.Levels;
+using Skulk.Content.LevelFormat;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Hosting;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skulk.Content.Levels;
+using Skulk.Content.LevelFormat;
 using Skulk.Content.Map;
 using Skulk.Content.Models;
 using Skulk.Content.Tests.Ui;

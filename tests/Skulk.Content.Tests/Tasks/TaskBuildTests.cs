@@ -1,4 +1,4 @@
-using Skulk.Content.Levels;
+using Skulk.Content.LevelFormat;
 using Skulk.Content.Tasks;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;

@@ -1,4 +1,4 @@
-using Skulk.Content.Levels;
+using Skulk.Content.LevelFormat;
 using Skulk.Content.Tests.Ui;
 using Skulk.Content.Ui;
 using Skulk.Engine.Core;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skulk.Content.Levels;
+using Skulk.Content.LevelFormat;
 using Skulk.Content.Tasks;
 using Skulk.Content.Ui;
 using Skulk.Engine.Core;

@@ -32,6 +32,9 @@ public class WindowInputTests
             key Escape
             # the very next click reaches the menu the dialog covered
             click Impostor
+            # the first play opens with the how-to card; any key goes on
+            expect How to play 8
+            key Enter
             expect KILL 8
             dump
             key E 0.5
@@ -81,6 +84,28 @@ public class WindowInputTests
     }
 
     [SkippableFact]
+    public void F11_and_Alt_Enter_switch_the_window_to_the_whole_screen_and_back()
+    {
+        Skip.IfNot(Display.Present, "needs a display (run the tests under xvfb-run)");
+        var dumps = PlayInWindow(SkulkProcess.Temp("data"), """
+            expect TxtBanner 6
+            dump
+            key F11
+            wait 0.3
+            dump
+            key Alt+Enter
+            wait 0.3
+            dump
+            """);
+
+        // The banner spans the window's width along its bottom edge.
+        var sizes = dumps.Select(d => d.Lines.Single(l => l.StartsWith("button Banner at ", StringComparison.Ordinal)).Split(' ')[^1]).ToList();
+        Assert.Equal("800x31", sizes[0]);
+        Assert.NotEqual(sizes[0], sizes[1]);
+        Assert.Equal("800x31", sizes[2]);
+    }
+
+    [SkippableFact]
     public void A_rebinding_stored_in_the_preferences_is_used_after_a_restart()
     {
         Skip.IfNot(Display.Present, "needs a display (run the tests under xvfb-run)");
@@ -115,6 +140,8 @@ public class WindowInputTests
             click Craft
             key Escape
             click Impostor
+            expect How to play 8
+            key Enter
             expect ButtonKill 10
             key Space
             wait 0.5

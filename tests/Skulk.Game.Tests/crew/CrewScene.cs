@@ -12,7 +12,7 @@ using Skulk.Game.Flow;
 using Skulk.Game.Map;
 using Skulk.Game.Progression;
 using Skulk.Game.Tasks;
-using Skulk.Game.Tests.Game;
+using Skulk.Game.Tests.Flow;
 
 namespace Skulk.Game.Tests.Crew;
 

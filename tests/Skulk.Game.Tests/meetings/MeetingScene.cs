@@ -10,7 +10,7 @@ using Skulk.Game.Map;
 using Skulk.Game.Meetings;
 using Skulk.Game.Tasks;
 using Skulk.Game.Tests.Audio;
-using Skulk.Game.Tests.Game;
+using Skulk.Game.Tests.Flow;
 
 namespace Skulk.Game.Tests.Meetings;
 

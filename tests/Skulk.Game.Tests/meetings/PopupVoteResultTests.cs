@@ -4,7 +4,7 @@ using Skulk.Engine.UI;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
 using Skulk.Game.Meetings;
-using Skulk.Game.Tests.Game;
+using Skulk.Game.Tests.Flow;
 
 namespace Skulk.Game.Tests.Meetings;
 

@@ -7,7 +7,7 @@ using Skulk.Game.Flow;
 using Skulk.Game.Menus;
 using Skulk.Game.Progression;
 using Skulk.Game.Tests.Audio;
-using Skulk.Game.Tests.Game;
+using Skulk.Game.Tests.Flow;
 
 namespace Skulk.Game.Tests.Menus;
 

@@ -3,7 +3,7 @@ using Skulk.Engine.Hosting;
 using Skulk.Engine.UI;
 using Skulk.Game.Menus;
 using Skulk.Game.Progression;
-using Skulk.Game.Tests.Game;
+using Skulk.Game.Tests.Flow;
 using Skulk.Game.Tests.Services;
 
 namespace Skulk.Game.Tests.Menus;

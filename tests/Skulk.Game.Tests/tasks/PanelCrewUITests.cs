@@ -3,7 +3,7 @@ using Skulk.Engine.Hosting;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
 using Skulk.Game.Tasks;
-using Skulk.Game.Tests.Game;
+using Skulk.Game.Tests.Flow;
 
 namespace Skulk.Game.Tests.Tasks;
 

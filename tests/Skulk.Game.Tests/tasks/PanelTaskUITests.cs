@@ -4,7 +4,7 @@ using Skulk.Game.Flow;
 using Skulk.Game.Meetings;
 using Skulk.Game.Menus;
 using Skulk.Game.Tasks;
-using Skulk.Game.Tests.Game;
+using Skulk.Game.Tests.Flow;
 using Skulk.Game.Tests.Services;
 
 namespace Skulk.Game.Tests.Tasks;

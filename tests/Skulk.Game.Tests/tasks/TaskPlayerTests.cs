@@ -119,7 +119,7 @@ public class TaskPlayerTests
         using var host = new HeadlessHost();
         var scene = TaskScene.Build(host, GameEnum.TaskType.Charge, GameEnum.TaskType.Charge);
         var popup = new GameObject("PopupTaskPlayerProgress").AddComponent<PopupTaskPlayerProgress>();
-        popup.PopupBase = Game.EndScene.Popup(popup.GameObject);
+        popup.PopupBase = Flow.EndScene.Popup(popup.GameObject);
         popup.Bar = new GameObject("Bar", popup.Transform).Transform;
         popup.TxtPercent = new GameObject("TxtPercent", popup.Transform).AddComponent<Skulk.Engine.UI.Text>();
         var first = scene.Stations[0];

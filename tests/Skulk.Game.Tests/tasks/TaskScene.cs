@@ -8,7 +8,7 @@ using Skulk.Game.Audio;
 using Skulk.Game.Flow;
 using Skulk.Game.Tasks;
 using Skulk.Game.Tests.Audio;
-using Skulk.Game.Tests.Game;
+using Skulk.Game.Tests.Flow;
 
 namespace Skulk.Game.Tests.Tasks;
 

@@ -1,4 +1,4 @@
-using Skulk.Content.Levels;
+using Skulk.Content.LevelFormat;
 
 namespace Skulk.Designer.Layouts;
 

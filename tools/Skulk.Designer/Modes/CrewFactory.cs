@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skulk.Content.Levels;
+using Skulk.Content.LevelFormat;
 
 namespace Skulk.Designer.Modes;
 

@@ -1,4 +1,4 @@
-using Skulk.Content.Levels;
+using Skulk.Content.LevelFormat;
 using Skulk.Designer.Planning;
 
 namespace Skulk.Designer.Modes;

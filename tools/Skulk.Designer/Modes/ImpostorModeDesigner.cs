@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skulk.Content.Levels;
+using Skulk.Content.LevelFormat;
 using Skulk.Designer.Planning;
 
 namespace Skulk.Designer.Modes;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Skulk.Content.Levels;
+using Skulk.Content.LevelFormat;
 using Skulk.Designer.Planning;
 
 namespace Skulk.Designer.Modes;

@@ -1,5 +1,5 @@
 using System.Text;
-using Skulk.Content.Levels;
+using Skulk.Content.LevelFormat;
 
 namespace Skulk.Designer.Planning;
 

@@ -1,4 +1,4 @@
-using Skulk.Content.Levels;
+using Skulk.Content.LevelFormat;
 using Skulk.Designer.Layouts;
 
 namespace Skulk.Designer.Planning;
