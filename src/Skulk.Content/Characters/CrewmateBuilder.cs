@@ -53,6 +53,7 @@ public static class CrewmateBuilder
         crew.Smoke = t.Find(ModelParts.Smoke)?.GameObject;
         crew.Command = WorldBadges.KillButton(t);
         crew.Emoji = WorldBadges.Emoji(t, EmojiSprites.Atlas);
+        crew.HintMark = WorldBadges.HintMark(t);
         crew.CrewName = WorldBadges.NameTag(t);
         crew.ProgressTask = WorldBadges.ProgressBar(t);
         (t.Find(ModelParts.CrewHatPoint)?.GameObject ?? go).AddComponent<MiniCrewSkin>();

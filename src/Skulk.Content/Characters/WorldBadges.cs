@@ -37,6 +37,20 @@ public static class WorldBadges
         return go.AddComponent<MiniCrewCommand>();
     }
 
+    public static readonly Color HintColor = Color.FromHex("#FFD23F");
+
+    /// <summary>The hint's marker: a glowing ring on the floor round the crewmate and a beacon
+    /// over its head, unlit so it reads in the dark of Crew mode. Hidden until a hint shows it.</summary>
+    public static HintMark HintMark(Transform root)
+    {
+        var go = new GameObject("HintMark", root, active: false);
+        var glow = new Material("HintGlow", HintColor) { Emission = HintColor, Unlit = true };
+        Tube("Ring", glow, go.Transform, new Vector3(0f, 0.03f, 0f), new Vector3(1.7f, 0.02f, 1.7f));
+        Tube("Hole", new Material("HintHole", Color.FromHex("#2B2F3A")) { Unlit = true }, go.Transform, new Vector3(0f, 0.04f, 0f), new Vector3(1.3f, 0.02f, 1.3f));
+        Spike("Beacon", glow, go.Transform, new Vector3(0f, 2.9f, 0f), new Vector3(0.5f, 0.6f, 0.5f), new Vector3(180f, 0f, 0f));
+        return go.AddComponent<HintMark>();
+    }
+
     /// <summary>The emoji bubble at "EmojiPoint"; its icon takes "emoji_demon" or "emoji_fear" from <paramref name="atlas"/>.</summary>
     public static MiniCrewEmoji Emoji(Transform root, SpriteAtlas? atlas)
     {

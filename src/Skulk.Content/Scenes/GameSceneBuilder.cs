@@ -75,6 +75,7 @@ public static class GameSceneBuilder
         EjectionBuilder.Build(dialogRect);
         ConfirmDialogBuilder.Build(dialogRect);
         TooltipBuilder.Build(dialogRect);
+        HowToCardBuilder.Build(dialogRect);
 
         var loadingCanvas = UiKit.Canvas("LoadingCanvas", LoadingOrder);
         LoadingOverlayBuilder.Build(UIObjects.EnsureRect(loadingCanvas.GameObject));

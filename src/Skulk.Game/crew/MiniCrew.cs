@@ -29,6 +29,9 @@ public sealed class MiniCrew : MonoBase
     public float RadiusDetectionTask;
     public LayerMask TaskMask;
     public MiniCrewEmoji? Emoji;
+
+    /// <summary>The marker a hint shows on this crewmate; may be absent.</summary>
+    public HintMark? HintMark;
     public MiniCrewName? CrewName;
     public Profile? Profile;
     public MiniCrewCommand? Command;
@@ -337,6 +340,7 @@ public sealed class MiniCrew : MonoBase
         Command?.ShowCommand(false);
         // A body fears nothing: a timid crewmate's bubble would stay on the floor beside it.
         Emoji?.Hide();
+        HintMark?.Hide();
         for (int i = 0; i < DeathCallback.Count; i++) DeathCallback[i]?.Invoke();
         if (type == GameEnum.GameType.Impostor)
         {
