@@ -47,6 +47,7 @@ public static class GameSceneBuilder
         var menu = MenuFaceBuilder.Build(hudRect);
         var play = PlayFaceBuilder.Build(hudRect);
         HudUi.BuildPlayPanels(play.Panels);
+        CaptionsBuilder.Build(play.Face);
         HudUi.BuildGoldPanel(menu);
         var controller = new GameObject("ControllerManager", mt, active: false).AddComponent<ControllerManager>();
         controller.TouchStick = play.Stick;

@@ -75,12 +75,13 @@ internal sealed class SceneRenderer : IDisposable
         SetLights(rw, viewProj, camPos, settings.Ambient);
         _lit.SetTwoSided(false);
 
+        var frustum = new Frustum(viewProj);
         _statics.Sync(rw);
-        int calls = _statics.Draw(mask);
+        int calls = _statics.Draw(mask, frustum);
         stats.DrawCalls += calls;
         stats.StaticBatches = calls;
 
-        CollectRenderers(rw.Renderers, mask, camPos, ref stats);
+        CollectRenderers(rw.Renderers, mask, camPos, frustum, ref stats);
         for (int i = 0; i < _byPrimitive.Length; i++)
         {
             var list = _byPrimitive[i];
@@ -145,7 +146,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetFrame(viewProj, camPos, Rgb(ambient), dirDirection, dirColor, _pointPositions.AsSpan(0, points), _pointColors.AsSpan(0, points));
     }
 
-    private void CollectRenderers(List<MeshRenderer> renderers, int mask, Vector3 camPos, ref RenderStats stats)
+    private void CollectRenderers(List<MeshRenderer> renderers, int mask, Vector3 camPos, in Frustum frustum, ref RenderStats stats)
     {
         for (int i = 0; i < _byPrimitive.Length; i++) _byPrimitive[i].Clear();
         _transparentCount = 0;
@@ -157,6 +158,13 @@ internal sealed class SceneRenderer : IDisposable
             if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
             var material = r.Material;
             var world = r.Transform.LocalToWorld;
+            var (localMin, localMax) = r.Primitive is { } shape ? _primitives.Bounds(shape) : r.Mesh?.Bounds() ?? default;
+            var (min, max) = Frustum.Transform(localMin, localMax, world);
+            if (!frustum.Intersects(min, max))
+            {
+                stats.Culled++;
+                continue;
+            }
             var instance = MaterialLook.Instance(world, material);
             if (r.SeenThroughWalls && !material.IsTransparent)
             {
