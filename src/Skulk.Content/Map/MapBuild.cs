@@ -21,7 +21,7 @@ public static class MapBuild
     public const float PetSpeed = 5f;
     public const float PetStoppingDistance = 1f;
 
-    public static readonly Color ConeColor = new(1f, 0.96f, 0.72f, 0.22f);
+    public static readonly Color ConeColor = new(1f, 0.96f, 0.72f, 0.36f);
 
     // ---- doors --------------------------------------------------------------------------------
 
