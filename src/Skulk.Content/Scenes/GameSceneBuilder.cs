@@ -22,7 +22,7 @@ public static class GameSceneBuilder
     {
         World.Current.GetSystem<UIEventSystem>().Projector = new MainCameraProjector();
         Lighting.ApplySky();
-        var crewLight = Lighting.Sun("DirectionLightMiniCrew", 0.25f);
+        var crewLight = Lighting.Sun("DirectionLightMiniCrew", 0.12f);
 
         var managers = new GameObject("Managers");
         var mt = managers.Transform;
