@@ -56,6 +56,7 @@ public static class CrewmateBuilder
         crew.HintMark = WorldBadges.HintMark(t);
         crew.CrewName = WorldBadges.NameTag(t);
         crew.ProgressTask = WorldBadges.ProgressBar(t);
+        WorldBadges.ColourAid(t, crew, lookId);
         (t.Find(ModelParts.CrewHatPoint)?.GameObject ?? go).AddComponent<MiniCrewSkin>();
         go.AddComponent<Hideable>();
         return crew;

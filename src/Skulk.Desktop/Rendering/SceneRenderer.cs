@@ -27,6 +27,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector4[] _pointPositions = new Vector4[LitShader.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[LitShader.MaxPointLights];
     private Transparent[] _transparent = new Transparent[64];
+    private Silhouetted[] _silhouetted = new Silhouetted[16];
+    private int _silhouettedCount;
     private int _transparentCount;
     private ushort[] _indexScratch = new ushort[256];
     private long _frame;
@@ -89,6 +91,8 @@ internal sealed class SceneRenderer : IDisposable
             stats.Instances += list.Count;
         }
 
+        DrawSilhouetted(ref stats);
+
         Rlgl.DisableDepthMask();
         _lit.End();
         if (settings.Sky is { } sky)
@@ -146,6 +150,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         for (int i = 0; i < _byPrimitive.Length; i++) _byPrimitive[i].Clear();
         _transparentCount = 0;
+        _silhouettedCount = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -161,6 +166,12 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var instance = MaterialLook.Instance(world, material);
+            if (r.SeenThroughWalls && !material.IsTransparent)
+            {
+                var mesh = r.Primitive is { } sp ? _primitives.Gpu(sp) : Custom(r.Mesh);
+                if (mesh is not null) AddSilhouetted(mesh, instance, r.Primitive is null);
+                continue;
+            }
             if (r.Primitive is { } p)
             {
                 if (material.IsTransparent) AddTransparent(_primitives.Gpu(p), instance, false, camPos);
@@ -196,6 +207,45 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
     }
+
+    private void AddSilhouetted(GpuMesh mesh, in InstanceData instance, bool twoSided)
+    {
+        if (_silhouettedCount == _silhouetted.Length) Array.Resize(ref _silhouetted, _silhouetted.Length * 2);
+        _silhouetted[_silhouettedCount++] = new Silhouetted(mesh, instance, twoSided);
+    }
+
+    /// <summary>After the rest of the opaque scene: first a flat see-through silhouette over
+    /// everything, then the figure itself with depth, which covers the silhouette wherever the
+    /// figure is in plain view, so only the hidden parts keep it.</summary>
+    private void DrawSilhouetted(ref RenderStats stats)
+    {
+        if (_silhouettedCount == 0) return;
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _silhouettedCount; i++)
+        {
+            ref var s = ref _silhouetted[i];
+            var ghost = s.Instance;
+            var c = ghost.Color;
+            // Lighter than the figure, unlit, half see-through.
+            ghost.Color = new Vector4(0.55f + c.X * 0.45f, 0.55f + c.Y * 0.45f, 0.55f + c.Z * 0.45f, SilhouetteAlpha);
+            ghost.Emission = new Vector4(0f, 0f, 0f, 1f);
+            DrawOne(s.Mesh, ghost, s.TwoSided);
+            stats.DrawCalls++;
+        }
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        for (int i = 0; i < _silhouettedCount; i++)
+        {
+            ref var s = ref _silhouetted[i];
+            DrawOne(s.Mesh, s.Instance, s.TwoSided);
+            stats.DrawCalls++;
+            stats.Instances++;
+            s = default;
+        }
+    }
+
+    public const float SilhouetteAlpha = 0.45f;
 
     private void AddTransparent(GpuMesh mesh, in InstanceData instance, bool twoSided, Vector3 camPos)
     {
@@ -330,6 +380,8 @@ internal sealed class SceneRenderer : IDisposable
             TrianglesVersion = mesh.TrianglesVersion;
         }
     }
+
+    private readonly record struct Silhouetted(GpuMesh Mesh, InstanceData Instance, bool TwoSided);
 
     private readonly record struct Transparent(float Distance, GpuMesh Mesh, InstanceData Instance, bool TwoSided);
 
