@@ -49,6 +49,9 @@ public static class AvatarBuilder
         var t = root.Transform;
         root.Tag = Tags.Player;
         root.Layer = LevelLayers.Player;
+        // The player's own figure shows through the walls that stand between it and the camera.
+        foreach (var part in root.GetComponentsInChildren<Skulk.Engine.Rendering.MeshRenderer>(includeInactive: true))
+            part.SeenThroughWalls = true;
 
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(ControllerRadius * 2f, height, ControllerRadius * 2f);

@@ -53,8 +53,10 @@ public static class CrewmateBuilder
         crew.Smoke = t.Find(ModelParts.Smoke)?.GameObject;
         crew.Command = WorldBadges.KillButton(t);
         crew.Emoji = WorldBadges.Emoji(t, EmojiSprites.Atlas);
+        crew.HintMark = WorldBadges.HintMark(t);
         crew.CrewName = WorldBadges.NameTag(t);
         crew.ProgressTask = WorldBadges.ProgressBar(t);
+        WorldBadges.ColourAid(t, crew, lookId);
         (t.Find(ModelParts.CrewHatPoint)?.GameObject ?? go).AddComponent<MiniCrewSkin>();
         go.AddComponent<Hideable>();
         return crew;

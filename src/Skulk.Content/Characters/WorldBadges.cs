@@ -37,6 +37,20 @@ public static class WorldBadges
         return go.AddComponent<MiniCrewCommand>();
     }
 
+    public static readonly Color HintColor = Color.FromHex("#FFD23F");
+
+    /// <summary>The hint's marker: a glowing ring on the floor round the crewmate and a beacon
+    /// over its head, unlit so it reads in the dark of Crew mode. Hidden until a hint shows it.</summary>
+    public static HintMark HintMark(Transform root)
+    {
+        var go = new GameObject("HintMark", root, active: false);
+        var glow = new Material("HintGlow", HintColor) { Emission = HintColor, Unlit = true };
+        Tube("Ring", glow, go.Transform, new Vector3(0f, 0.03f, 0f), new Vector3(1.7f, 0.02f, 1.7f));
+        Tube("Hole", new Material("HintHole", Color.FromHex("#2B2F3A")) { Unlit = true }, go.Transform, new Vector3(0f, 0.04f, 0f), new Vector3(1.3f, 0.02f, 1.3f));
+        Spike("Beacon", glow, go.Transform, new Vector3(0f, 2.9f, 0f), new Vector3(0.5f, 0.6f, 0.5f), new Vector3(180f, 0f, 0f));
+        return go.AddComponent<HintMark>();
+    }
+
     /// <summary>The emoji bubble at "EmojiPoint"; its icon takes "emoji_demon" or "emoji_fear" from <paramref name="atlas"/>.</summary>
     public static MiniCrewEmoji Emoji(Transform root, SpriteAtlas? atlas)
     {
@@ -65,6 +79,40 @@ public static class WorldBadges
         var name = go.AddComponent<MiniCrewName>();
         name.TxtName = text;
         return name;
+    }
+
+    /// <summary>The colour-blind aid at "NamePoint", a little above the name tag: a disc of the body
+    /// colour with its letter, and the crewmate's name. Hidden until the setting is on.</summary>
+    public static ColourAidBadge ColourAid(Transform root, MiniCrew crew, int lookId)
+    {
+        const float w = 560f, h = 96f;
+        var holder = new GameObject("ColourAid", Anchor(root, ModelParts.NamePoint));
+        holder.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
+        var tag = new GameObject("Tag", holder.Transform, active: false);
+        var canvas = WorldCanvas(tag.Transform, new Vector2(w, h), 2.8f / w);
+        var plate = UiShape.Create(canvas.RectTransform, "Plate", UiPalette.Night.WithAlpha(0.8f), h / 2f, raycast: false);
+        plate.RectTransform.Stretch();
+        var disc = RectTransform.Create("Disc", canvas.Transform);
+        UiKit.Place(disc, UiAnchor.Left, new Vector2(6f, 0f), new Vector2(h - 12f));
+        UiShape.Create(disc, "Ring", UiPalette.Light, (h - 12f) / 2f, raycast: false);
+        var face = UiShape.Create(disc, "Face", CrewModels.ColorOf(lookId), (h - 22f) / 2f, raycast: false);
+        face.RectTransform.Stretch(5f);
+        var colour = CrewModels.ColorOf(lookId);
+        // The letter in black on light colours, white on dark ones.
+        bool light = 0.299f * colour.R + 0.587f * colour.G + 0.114f * colour.B > 0.55f;
+        var letter = UiKit.Text(disc, "", 58f, light ? UiPalette.Ink : UiPalette.Light, TextAnchor.MiddleCenter, bold: true, name: "TxtLetter");
+        var nameRect = RectTransform.Create("Name", canvas.Transform);
+        nameRect.Stretch();
+        UiKit.Inset(nameRect, h + 8f, 0f, 24f, 0f);
+        var name = UiKit.FitDown(UiKit.Text(nameRect, "", 52f, UiPalette.Light, TextAnchor.MiddleLeft, bold: true, name: "TxtName"), 30f);
+        name.Wrap = false;
+        var badge = holder.AddComponent<ColourAidBadge>();
+        badge.Badge = tag;
+        badge.TxtName = name;
+        badge.TxtLetter = letter;
+        badge.Letter = CrewModels.LetterOf(lookId);
+        badge.Crew = crew;
+        return badge;
     }
 
     /// <summary>The task bar at "ProgressPoint": a dark frame and a green fill whose pivot sits at

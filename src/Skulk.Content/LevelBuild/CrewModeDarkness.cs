@@ -4,7 +4,7 @@ namespace Skulk.Content.LevelBuild;
 /// the level's sun, so only the view cone and the crew light show the way.</summary>
 public sealed class CrewModeDarkness : Behaviour
 {
-    public static readonly Color DarkAmbient = new(0.07f, 0.07f, 0.1f);
+    public static readonly Color DarkAmbient = new(0.035f, 0.035f, 0.055f);
     public static readonly SkyMaterial NightSky = new("CrewNight", Color.FromHex("#05060D"), Color.FromHex("#0B0F1E"), Color.FromHex("#030306"));
 
     protected override void Start()

@@ -21,7 +21,7 @@ public static class MapBuild
     public const float PetSpeed = 5f;
     public const float PetStoppingDistance = 1f;
 
-    public static readonly Color ConeColor = new(1f, 0.96f, 0.72f, 0.22f);
+    public static readonly Color ConeColor = new(1f, 0.96f, 0.72f, 0.36f);
 
     // ---- doors --------------------------------------------------------------------------------
 
@@ -173,10 +173,10 @@ public static class MapBuild
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Material = new Material("ViewCone", ConeColor) { Emission = ConeColor with { A = 1f } * 0.6f, Unlit = true };
         var cone = go.AddComponent<FieldOfView>();
-        cone.targetMask = targetMask;
-        cone.obstacleMask = obstacleMask;
-        cone.edgeDstThreshold = ConeEdgeThreshold;
-        cone.viewMeshFilter = filter;
+        cone.TargetMask = targetMask;
+        cone.ObstacleMask = obstacleMask;
+        cone.EdgeDstThreshold = ConeEdgeThreshold;
+        cone.ViewMeshFilter = filter;
         configure?.Invoke(cone);
         var controller = avatar.GetComponent<SkulkController>();
         if (controller is not null) controller.FieldOfView = go;

@@ -16,6 +16,7 @@ public static class ControlsBuilder
     public const float NameWidth = 540f;
     public static readonly Vector2 BindingSize = new(400f, 72f);
     public static readonly Vector2 ResetSize = new(520f, 96f);
+    public const float HelpHeight = 56f;
 
     public static PopupControls Build(RectTransform parent, IReadOnlyList<InputAction> actions)
     {
@@ -26,11 +27,11 @@ public static class ControlsBuilder
         popup.BackAction = controls.OnBack;
         window.Close!.Button.OnClick.AddListener(controls.Hide);
 
-        var help = MenuKit.TopRow(window, 56f);
+        var help = MenuKit.TopRow(window, HelpHeight);
         UiKit.FitDown(UiKit.Text(help, HelpText, UiMetrics.SmallText, UiPalette.Ink, TextAnchor.MiddleCenter, name: "TxtHelp"));
 
-        var area = MenuKit.Below(window, 56f, "List");
-        UiKit.Inset(area, 0f, 0f, 0f, ResetSize.Y + 24f);
+        var area = MenuKit.Below(window, HelpHeight, "List");
+        UiKit.Inset(area, 0f, HelpHeight + 20f, 0f, ResetSize.Y + 24f);
         var (_, content) = MenuKit.ScrollGrid(area, RowSize, new Vector2(0f, 10f), 1);
         foreach (var action in actions) controls.Slots.Add(Row(content, action.Id, controls));
 

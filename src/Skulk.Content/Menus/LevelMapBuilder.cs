@@ -57,12 +57,16 @@ public static class LevelMapBuilder
         where TSlot : LevelSlotBase, new()
     {
         var area = MenuKit.Below(window, SkinScreenBuilder.RowHeight, name);
-        var (scroll, content) = MenuKit.ScrollGrid(area, SlotSize, Spacing, Columns);
+        RectTransform? content = null;
+        // The page finds its slots under Parent, in order, the first time it is shown; they are built just before.
+        BuildOnFirstOpen.Arm(area.GameObject, () =>
+        {
+            for (int i = 0; i < Constants.MaxLevel; i++) Slot<TSlot>(content!, "LevelSlot_" + (i + 1));
+        });
+        (var scroll, content) = MenuKit.ScrollGrid(area, SlotSize, Spacing, Columns);
         var page = area.GameObject.AddComponent<TPage>();
         page.Parent = content.Transform;
         page.Scroll = scroll;
-        // The page finds its slots under Parent, in order, the first time it is shown.
-        for (int i = 0; i < Constants.MaxLevel; i++) Slot<TSlot>(content, "LevelSlot_" + (i + 1));
         return page;
     }
 

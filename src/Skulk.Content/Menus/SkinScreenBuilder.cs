@@ -38,20 +38,29 @@ public static class SkinScreenBuilder
         // The pages hold the remove control too, so it sits in the top row but belongs to the crew page.
         var crewPage = RectTransform.Create("TabSkinCrew", window.Body.Transform);
         crewPage.Stretch();
-        var crew = crewPage.GameObject.AddComponent<TabSkinCrew>();
+        // The cards are built the first time the page is shown.
+        TabSkinCrew? crew = null;
+        BuildOnFirstOpen.Arm(crewPage.GameObject, () =>
+        {
+            var crewGrid = Grid(crewPage);
+            for (int i = 0; i < SkinCrewModels.SkinList.Count; i++)
+                crew!.Slots.Add(CollectionSlots.GoldVideo<SkinCrewSlot>(crewGrid, "SkinCrewSlot_" + i, atlas));
+        });
+        crew = crewPage.GameObject.AddComponent<TabSkinCrew>();
         var remove = UiKit.Button(crewPage, RemoveText, UiRole.Negative, new Vector2(280f, 96f), "ButtonRemove");
         UiKit.Place(remove.RectTransform, UiAnchor.TopRight, new Vector2(0f, -(RowHeight - 96f) / 2f), new Vector2(280f, 96f));
         MenuKit.OnPress(remove, crew.OnClickRemove);
-        var crewGrid = Grid(crewPage);
-        for (int i = 0; i < SkinCrewModels.SkinList.Count; i++)
-            crew.Slots.Add(CollectionSlots.GoldVideo<SkinCrewSlot>(crewGrid, "SkinCrewSlot_" + i, atlas));
 
         var craftPage = RectTransform.Create("TabSkinCraft", window.Body.Transform);
         craftPage.Stretch();
-        var craft = craftPage.GameObject.AddComponent<TabSkinCraft>();
-        var craftGrid = Grid(craftPage);
-        for (int i = 0; i < SkinCraftModels.SkinList.Count; i++)
-            craft.Slots.Add(CollectionSlots.GoldVideo<SkinCraftSlot>(craftGrid, "SkinCraftSlot_" + i, atlas));
+        TabSkinCraft? craft = null;
+        BuildOnFirstOpen.Arm(craftPage.GameObject, () =>
+        {
+            var craftGrid = Grid(craftPage);
+            for (int i = 0; i < SkinCraftModels.SkinList.Count; i++)
+                craft!.Slots.Add(CollectionSlots.GoldVideo<SkinCraftSlot>(craftGrid, "SkinCraftSlot_" + i, atlas));
+        });
+        craft = craftPage.GameObject.AddComponent<TabSkinCraft>();
 
         tabCrew.Content = crewPage.GameObject;
         tabCraft.Content = craftPage.GameObject;

@@ -33,6 +33,9 @@ public static class CrewModels
         Color.FromHex("#50EF39"), // lime
     ];
 
+    // One letter per colour, for the colour-blind aid; black is K so it does not read as blue.
+    private static readonly string[] Letters = ["R", "B", "G", "P", "O", "Y", "K", "W", "V", "N", "C", "L"];
+
     private static readonly Color VisorColor = Color.FromHex("#9CCBE8");
     private static readonly Color BoneColor = Color.FromHex("#F2EEE2");
 
@@ -42,6 +45,9 @@ public static class CrewModels
 
     /// <summary>The body colour of look <paramref name="id"/>.</summary>
     public static Color ColorOf(int id) => Colors[Look(id)];
+
+    /// <summary>The letter that names the body colour of look <paramref name="id"/> (R red, B blue, ...).</summary>
+    public static string LetterOf(int id) => Letters[Look(id)];
 
     /// <summary>Builds look <paramref name="id"/> under <paramref name="root"/>, with an animator
     /// on the root (an existing one is kept) and, when <paramref name="animated"/>, its pose behaviour.</summary>

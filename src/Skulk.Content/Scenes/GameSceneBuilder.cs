@@ -22,7 +22,7 @@ public static class GameSceneBuilder
     {
         World.Current.GetSystem<UIEventSystem>().Projector = new MainCameraProjector();
         Lighting.ApplySky();
-        var crewLight = Lighting.Sun("DirectionLightMiniCrew", 0.25f);
+        var crewLight = Lighting.Sun("DirectionLightMiniCrew", 0.12f);
 
         var managers = new GameObject("Managers");
         var mt = managers.Transform;
@@ -47,6 +47,7 @@ public static class GameSceneBuilder
         var menu = MenuFaceBuilder.Build(hudRect);
         var play = PlayFaceBuilder.Build(hudRect);
         HudUi.BuildPlayPanels(play.Panels);
+        CaptionsBuilder.Build(play.Face);
         HudUi.BuildGoldPanel(menu);
         var controller = new GameObject("ControllerManager", mt, active: false).AddComponent<ControllerManager>();
         controller.TouchStick = play.Stick;
@@ -75,6 +76,7 @@ public static class GameSceneBuilder
         EjectionBuilder.Build(dialogRect);
         ConfirmDialogBuilder.Build(dialogRect);
         TooltipBuilder.Build(dialogRect);
+        HowToCardBuilder.Build(dialogRect);
 
         var loadingCanvas = UiKit.Canvas("LoadingCanvas", LoadingOrder);
         LoadingOverlayBuilder.Build(UIObjects.EnsureRect(loadingCanvas.GameObject));

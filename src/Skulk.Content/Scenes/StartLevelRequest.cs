@@ -2,7 +2,8 @@ using System.Collections;
 
 namespace Skulk.Content.Scenes;
 
-/// <summary>Starts the level asked for on the command line, once per run, as a mode button would.</summary>
+/// <summary>Starts the level asked for on the command line, once per run, as a mode button would,
+/// straight into play: no how-to card.</summary>
 public sealed class StartLevelRequest : Behaviour
 {
     public GameEnum.GameType Mode;
@@ -16,6 +17,6 @@ public sealed class StartLevelRequest : Behaviour
         yield return null;
         GameManager.Instance.GameType = Mode;
         GameModels.CurrentLevel = Level;
-        LoadingManager.Instance.Show();
+        LoadingManager.Instance.Show(howTo: false);
     }
 }

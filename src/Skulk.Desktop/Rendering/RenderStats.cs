@@ -7,4 +7,7 @@ internal struct RenderStats
     public int Instances;
     public int StaticBatches;
     public int Particles;
+
+    /// <summary>Renderers and static batches left out because the camera cannot see them.</summary>
+    public int Culled;
 }

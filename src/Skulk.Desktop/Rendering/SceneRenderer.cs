@@ -27,6 +27,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector4[] _pointPositions = new Vector4[LitShader.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[LitShader.MaxPointLights];
     private Transparent[] _transparent = new Transparent[64];
+    private Silhouetted[] _silhouetted = new Silhouetted[16];
+    private int _silhouettedCount;
     private int _transparentCount;
     private ushort[] _indexScratch = new ushort[256];
     private long _frame;
@@ -73,12 +75,13 @@ internal sealed class SceneRenderer : IDisposable
         SetLights(rw, viewProj, camPos, settings.Ambient);
         _lit.SetTwoSided(false);
 
+        var frustum = new Frustum(viewProj);
         _statics.Sync(rw);
-        int calls = _statics.Draw(mask);
+        int calls = _statics.Draw(mask, frustum);
         stats.DrawCalls += calls;
         stats.StaticBatches = calls;
 
-        CollectRenderers(rw.Renderers, mask, camPos, ref stats);
+        CollectRenderers(rw.Renderers, mask, camPos, frustum, ref stats);
         for (int i = 0; i < _byPrimitive.Length; i++)
         {
             var list = _byPrimitive[i];
@@ -87,6 +90,8 @@ internal sealed class SceneRenderer : IDisposable
             stats.DrawCalls++;
             stats.Instances += list.Count;
         }
+
+        DrawSilhouetted(ref stats);
 
         Rlgl.DisableDepthMask();
         _lit.End();
@@ -141,10 +146,11 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetFrame(viewProj, camPos, Rgb(ambient), dirDirection, dirColor, _pointPositions.AsSpan(0, points), _pointColors.AsSpan(0, points));
     }
 
-    private void CollectRenderers(List<MeshRenderer> renderers, int mask, Vector3 camPos, ref RenderStats stats)
+    private void CollectRenderers(List<MeshRenderer> renderers, int mask, Vector3 camPos, in Frustum frustum, ref RenderStats stats)
     {
         for (int i = 0; i < _byPrimitive.Length; i++) _byPrimitive[i].Clear();
         _transparentCount = 0;
+        _silhouettedCount = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -152,7 +158,20 @@ internal sealed class SceneRenderer : IDisposable
             if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
             var material = r.Material;
             var world = r.Transform.LocalToWorld;
+            var (localMin, localMax) = r.Primitive is { } shape ? _primitives.Bounds(shape) : r.Mesh?.Bounds() ?? default;
+            var (min, max) = Frustum.Transform(localMin, localMax, world);
+            if (!frustum.Intersects(min, max))
+            {
+                stats.Culled++;
+                continue;
+            }
             var instance = MaterialLook.Instance(world, material);
+            if (r.SeenThroughWalls && !material.IsTransparent)
+            {
+                var mesh = r.Primitive is { } sp ? _primitives.Gpu(sp) : Custom(r.Mesh);
+                if (mesh is not null) AddSilhouetted(mesh, instance, r.Primitive is null);
+                continue;
+            }
             if (r.Primitive is { } p)
             {
                 if (material.IsTransparent) AddTransparent(_primitives.Gpu(p), instance, false, camPos);
@@ -188,6 +207,45 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
     }
+
+    private void AddSilhouetted(GpuMesh mesh, in InstanceData instance, bool twoSided)
+    {
+        if (_silhouettedCount == _silhouetted.Length) Array.Resize(ref _silhouetted, _silhouetted.Length * 2);
+        _silhouetted[_silhouettedCount++] = new Silhouetted(mesh, instance, twoSided);
+    }
+
+    /// <summary>After the rest of the opaque scene: first a flat see-through silhouette over
+    /// everything, then the figure itself with depth, which covers the silhouette wherever the
+    /// figure is in plain view, so only the hidden parts keep it.</summary>
+    private void DrawSilhouetted(ref RenderStats stats)
+    {
+        if (_silhouettedCount == 0) return;
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _silhouettedCount; i++)
+        {
+            ref var s = ref _silhouetted[i];
+            var ghost = s.Instance;
+            var c = ghost.Color;
+            // Lighter than the figure, unlit, half see-through.
+            ghost.Color = new Vector4(0.55f + c.X * 0.45f, 0.55f + c.Y * 0.45f, 0.55f + c.Z * 0.45f, SilhouetteAlpha);
+            ghost.Emission = new Vector4(0f, 0f, 0f, 1f);
+            DrawOne(s.Mesh, ghost, s.TwoSided);
+            stats.DrawCalls++;
+        }
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        for (int i = 0; i < _silhouettedCount; i++)
+        {
+            ref var s = ref _silhouetted[i];
+            DrawOne(s.Mesh, s.Instance, s.TwoSided);
+            stats.DrawCalls++;
+            stats.Instances++;
+            s = default;
+        }
+    }
+
+    public const float SilhouetteAlpha = 0.45f;
 
     private void AddTransparent(GpuMesh mesh, in InstanceData instance, bool twoSided, Vector3 camPos)
     {
@@ -322,6 +380,8 @@ internal sealed class SceneRenderer : IDisposable
             TrianglesVersion = mesh.TrianglesVersion;
         }
     }
+
+    private readonly record struct Silhouetted(GpuMesh Mesh, InstanceData Instance, bool TwoSided);
 
     private readonly record struct Transparent(float Distance, GpuMesh Mesh, InstanceData Instance, bool TwoSided);
 

@@ -16,6 +16,9 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Longest side of the pieces large floor faces are cut into, in metres.</summary>
     public const float Cell = 2f;
 
+    /// <summary>Side of the square tiles the map's batches are split into, in metres.</summary>
+    public const float Tile = 16f;
+
     private readonly PrimitiveLibrary _primitives;
     private readonly List<Batch> _batches = new();
     private object? _world;
@@ -42,13 +45,14 @@ internal sealed class StaticBatcher : IDisposable
         Rebuild(renderers);
     }
 
-    public int Draw(int cullingMask)
+    /// <summary>Draws the batches on the mask's layers that the camera can see; returns the draw calls made.</summary>
+    public int Draw(int cullingMask, in Frustum frustum)
     {
         int calls = 0;
         Span<InstanceData> one = stackalloc InstanceData[1];
         foreach (var b in _batches)
         {
-            if ((cullingMask & (1 << b.Layer)) == 0) continue;
+            if ((cullingMask & (1 << b.Layer)) == 0 || !frustum.Intersects(b.Min, b.Max)) continue;
             one[0] = b.Instance;
             b.Mesh.Draw(one);
             calls++;
@@ -83,7 +87,7 @@ internal sealed class StaticBatcher : IDisposable
     {
         Release();
         Rebuilds++;
-        var open = new Dictionary<(Vector4 Color, Vector4 Emission, int Layer), MeshData>();
+        var open = new Dictionary<BatchKey, MeshData>();
         var piece = new MeshData();
         foreach (var r in renderers)
         {
@@ -93,7 +97,10 @@ internal sealed class StaticBatcher : IDisposable
             if (r.Primitive is { } prim) AppendPrimitive(piece, _primitives.Cpu(prim), world);
             else if (r.Mesh is { } mesh) AppendTwoSided(piece, mesh, world);
             if (piece.VertexCount == 0 || piece.VertexCount > MaxVertices) continue;
-            var key = (MaterialLook.Color(r.Material), MaterialLook.Emission(r.Material), r.GameObject.Layer);
+            // One batch per look, layer and tile of the map, so the parts out of view can be left out.
+            var at = world.Translation;
+            var key = new BatchKey(MaterialLook.Color(r.Material), MaterialLook.Emission(r.Material), r.GameObject.Layer,
+                (int)MathF.Floor(at.X / Tile), (int)MathF.Floor(at.Z / Tile));
             if (!open.TryGetValue(key, out var data) || data.VertexCount + piece.VertexCount > MaxVertices)
             {
                 if (data is not null) Flush(data, key);
@@ -107,11 +114,12 @@ internal sealed class StaticBatcher : IDisposable
         foreach (var (key, data) in open) Flush(data, key);
     }
 
-    private void Flush(MeshData data, (Vector4 Color, Vector4 Emission, int Layer) key)
+    private void Flush(MeshData data, BatchKey key)
     {
         if (data.Indices.Count == 0) return;
         var instance = new InstanceData { Model = Matrix4x4.Identity, Color = key.Color, Emission = key.Emission };
-        _batches.Add(new Batch(new GpuMesh(data), instance, key.Layer));
+        var (min, max) = PrimitiveLibrary.BoundsOf(data.Positions);
+        _batches.Add(new Batch(new GpuMesh(data), instance, key.Layer, min, max));
     }
 
     private static Matrix4x4 NormalMatrix(in Matrix4x4 world)
@@ -197,5 +205,7 @@ internal sealed class StaticBatcher : IDisposable
 
     public void Dispose() => Release();
 
-    private sealed record Batch(GpuMesh Mesh, InstanceData Instance, int Layer);
+    private sealed record Batch(GpuMesh Mesh, InstanceData Instance, int Layer, Vector3 Min, Vector3 Max);
+
+    private readonly record struct BatchKey(Vector4 Color, Vector4 Emission, int Layer, int TileX, int TileZ);
 }

@@ -75,7 +75,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     private static float[] Advances(Font font)
     {
-        var result = new float[0x2100];
+        var result = new float[0x2200];
         for (int c = 0; c < result.Length; c++)
         {
             int i = Raylib.GetGlyphIndex(font, c);
@@ -90,6 +90,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         var list = new List<int>();
         for (int c = 32; c < 256; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        // The arrows of the sound captions.
+        for (int c = 0x2190; c <= 0x2199; c++) list.Add(c);
         return list.ToArray();
     }
 

@@ -13,6 +13,10 @@ public sealed class MeshRenderer : Component
     public bool Enabled { get; set; } = true;
     public bool Static { get; set; }
 
+    /// <summary>Where walls hide it, a flat translucent silhouette of it is drawn instead, so the
+    /// player's own figure is never lost behind a wall.</summary>
+    public bool SeenThroughWalls { get; set; }
+
     public Mesh? Mesh => Primitive is null ? (_filter ??= GetComponent<MeshFilter>())?.Mesh : null;
 
     /// <summary>True when this renderer is to be drawn this frame.</summary>

@@ -54,6 +54,16 @@ internal sealed class BotContext
         return n;
     }
 
+    private readonly List<Button> _pressable = [];
+
+    /// <summary>The button is the only world button that can be pressed now, so a press cannot land on another.</summary>
+    public bool OnlyButton(Button button)
+    {
+        _pressable.Clear();
+        WorldButtons.Collect(World.GetSystem<UIEventSystem>(), _pressable);
+        return _pressable.Count == 1 && _pressable[0] == button;
+    }
+
     /// <summary>The nearest room not looked into lately; every room once, then round again.</summary>
     public Vector3 NextRoomToVisit()
     {

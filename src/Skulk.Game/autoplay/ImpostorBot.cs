@@ -55,12 +55,14 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
             var at = target.Transform.Position;
             // A body out of every room is never found, whoever walks by; in a room it needs the room to stay empty.
             bool strike = OutOfRooms(target) || ((LastOne || IsSafe(target)) && NobodyNear(target));
-            if (strike && KillButton(target) is { } button)
+            if (strike && KillButton(target) is { } button && bot.OnlyButton(button))
             {
                 bot.Pilot.Release();
                 bot.Say($"kill {target.Profile?.Name} at {at} room={eyes.RoomAt(at)?.GameObject.Name ?? "-"}");
                 bot.Press(button);
-                for (int i = 0; i < 75 && !target.IsDeath; i++) yield return null;
+                int before = eyes.Crew.Count(c => c.IsDeath);
+                for (int i = 0; i < 75 && !target.IsDeath && eyes.Crew.Count(c => c.IsDeath) == before; i++) yield return null;
+                bot.Say($"dead now: {string.Join(",", eyes.Crew.Where(c => c.IsDeath).Select(c => c.Profile?.Name))}");
                 if (target.IsDeath) yield return WalkOff(target.Transform.Position);
                 yield break;
             }

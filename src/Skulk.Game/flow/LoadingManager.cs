@@ -14,13 +14,16 @@ public sealed class LoadingManager : SingletonGame<LoadingManager>
     public Transform? Bar;
 
     private bool _isLoading;
+    private bool _howTo;
 
-    /// <summary>Opens the overlay and starts the chosen level 3 s later. Set the mode and level first.</summary>
-    public void Show()
+    /// <summary>Opens the overlay and starts the chosen level 3 s later. Set the mode and level first.
+    /// With <paramref name="howTo"/> a first play of the mode opens with its how-to card.</summary>
+    public void Show(bool howTo = true)
     {
         // A second tap during the wait would build the level twice.
         if (_isLoading) return;
         _isLoading = true;
+        _howTo = howTo;
         SoundUtils.StartGame();
         Loading?.SetActive(true);
         HudManager.Instance.Play();
@@ -39,6 +42,7 @@ public sealed class LoadingManager : SingletonGame<LoadingManager>
         ShowProgress(1f);
         Loading?.SetActive(false);
         GameManager.Instance.StartGame();
+        if (_howTo) PopupHowTo.Instance.ShowFirstTime(GameManager.Instance.GameType);
     }
 
     private void ShowProgress(float share)

@@ -36,6 +36,8 @@ public sealed class Hideable : MonoBase, IHideable
             // Renderers the content switched off stay off; parts shown later (a body's lower
             // half) are in the list, so a body in the dark is hidden too.
             _meshList.RemoveAll(static r => !r.Enabled);
+            // A hint's mark shows where the crewmate stood even when the dark hides it.
+            _meshList.RemoveAll(static r => r.GetComponentInParent<HintMark>() is not null);
         }
         _miniCrewSkin = GetComponentInChildren<MiniCrewSkin>(includeInactive: true);
         MiniCrew = GetComponent<MiniCrew>();
@@ -61,7 +63,7 @@ public sealed class Hideable : MonoBase, IHideable
             SoundUtils.ImpostorKillMusic();
             ControllerManager.Instance.ControlsVisible(false);
             StartCoroutine(Report());
-            CameraManager.Instance.SetTargetDirect(trans);
+            CameraManager.Instance.SetTargetDirect(Transform);
         }
         Visible(true);
     }

@@ -8,10 +8,17 @@ public static class CacheUtils
     public const string MainCharacterKey = "setting_main_character";
     public const string TutIndexKey = "tut_index";
 
+    /// <summary>Followed by the mode's name: 1 once that mode's how-to card has been shown.</summary>
+    public const string HowToKeyPrefix = "howto_";
+
     /// <summary>The player has answered the rating prompt.</summary>
     public static void Rate() => Prefs.SetInt(RateKey, 1);
 
     public static bool IsRate => Prefs.GetInt(RateKey) == 1;
+
+    public static bool IsHowToRead(Flow.GameEnum.GameType mode) => Prefs.GetInt(HowToKeyPrefix + mode.ToString().ToLowerInvariant()) == 1;
+
+    public static void ReadHowTo(Flow.GameEnum.GameType mode) => Prefs.SetInt(HowToKeyPrefix + mode.ToString().ToLowerInvariant(), 1);
 
     /// <summary>0 dynamic joystick, 1 static joystick.</summary>
     public static void JoyStick(int type) => Prefs.SetInt(JoyStickKey, type);

@@ -25,7 +25,14 @@ public sealed class PanelCrewUI : SingletonGame<PanelCrewUI>
         ShowCount();
         if (TxtLevel is not null) TxtLevel.Value = LevelText + GameModels.ShownLevel(GameManager.Instance.GameType, GameModels.CurrentLevel).ToString(CultureInfo.InvariantCulture);
         if (Icon is not null)
-            Icon.Sprite = GameManager.Instance.GameType == GameEnum.GameType.Task ? ImpostorSprite : CrewSprite;
+            Icon.Sprite = GameManager.Instance.GameType == GameEnum.GameType.Task ? ImpostorSprite : PlayerPortrait() ?? CrewSprite;
+    }
+
+    /// <summary>The player's own portrait, in the colour the avatar wears.</summary>
+    private static Sprite? PlayerPortrait()
+    {
+        var player = GameManager.Instance.Player;
+        return Component.Alive(player) ? player!.Profile?.IconSprite : null;
     }
 
     /// <summary>Redraws the count.</summary>

@@ -1,6 +1,7 @@
 namespace Skulk.Game.Tasks;
 
-/// <summary>The hint button: a rewarded video grants one hint. Hints do not pile up.</summary>
+/// <summary>The hint button: a rewarded video grants one hint, shown at once (see <see cref="HintUtils"/>).
+/// Hints do not pile up; in Task mode the hint also waits for the next bomb.</summary>
 public sealed class PanelHintUI : SingletonGame<PanelHintUI>
 {
     /// <summary>Hints granted and not yet used.</summary>
@@ -13,6 +14,7 @@ public sealed class PanelHintUI : SingletonGame<PanelHintUI>
         if (id != AdsRewardID.HintId) return;
         NumberHintActive = 1;
         GameAnalytic.VideoAds(GameAnalytic.VideoAdsID.Hint, GameAnalytic.VideoAdsResult.Completed);
+        if (HintUtils.Give(GameManager.Instance.GameType)) Hint();
     }
 
     /// <summary>Uses one hint.</summary>

@@ -72,6 +72,7 @@ public class GameFlowTests
         var events = host.World.GetSystem<UIEventSystem>();
         events.Click(ButtonNamed(host.World, "ButtonImpostor"));
         host.RunFor(4f);
+        HowToCard.Dismiss(host);
         Assert.NotNull(GameManager.Instance.Player);
         var hint = host.World.FindObjectsOfType<Button>().Single(b => b.Transform.Parent?.GameObject.Name == "ButtonHint");
         Assert.Same(hint.GameObject, events.Click(hint));
@@ -82,6 +83,8 @@ public class GameFlowTests
         host.RunFor(5.5f);
         Assert.False(view.Break.ActiveInHierarchy);
         Assert.Equal(1f, host.World.Clock.TimeScale);
-        Assert.False(Skulk.Game.Tasks.PanelHintUI.Instance.IsEndHint());
+        // The hint is shown at once, and so spent.
+        Assert.True(Skulk.Game.Menus.TooltipUI.Instance.Panel!.ActiveInHierarchy);
+        Assert.True(Skulk.Game.Tasks.PanelHintUI.Instance.IsEndHint());
     }
 }

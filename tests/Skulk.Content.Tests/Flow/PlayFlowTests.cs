@@ -26,6 +26,7 @@ public class PlayFlowTests
 
         game.Click("ButtonImpostor");
         game.Host.RunFor(3.05f);
+        HowToCard.Dismiss(game.Host);
 
         var level = LevelManager.Instance;
         Assert.Equal("Level_1", level.GameObject.Name);
@@ -58,6 +59,7 @@ public class PlayFlowTests
         game.ToGameScene();
         game.Click("ButtonImpostor");
         game.Host.RunFor(3.5f);
+        HowToCard.Dismiss(game.Host);
         var victim = LevelManager.Instance.TaskSequenceList[0].MiniCrew!;
         // As if the player had walked up to it.
         GameManager.Instance.Player!.SetPosition(victim.Transform.Position + new Vector3(1f, 0, 0));
@@ -83,6 +85,7 @@ public class PlayFlowTests
         PlayerModels.GetPlayerData.PlayerType = family;
         game.Click("ButtonImpostor");
         game.Host.RunFor(3.2f);
+        HowToCard.Dismiss(game.Host);
         var player = GameManager.Instance.Player!;
         Assert.Equal(family, player.Type);
         var start = player.Transform.Position;

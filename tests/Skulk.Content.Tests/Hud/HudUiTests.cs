@@ -115,6 +115,8 @@ public class HudUiTests
             Assert.Null(events.Click(button));
             return;
         }
+        // In Task mode a granted hint waits for the next bomb, so it can be seen held.
+        GameManager.Instance.GameType = GameEnum.GameType.Task;
         Assert.False(hud.HintButton.IsDeActive);
         AssertClickable(events, button);
         // The video's reward grants the hint.

@@ -29,6 +29,7 @@ internal sealed class ImpostorPlayer(HeadlessHost host) : LevelPlayer(host)
         Click(ButtonNamed("ButtonImpostor"));
         // The loading overlay holds the level back for 3 s; then the panels arm 0.12 s after it starts.
         WaitUntilPlayable();
+        HowToCard.Dismiss(Host);
         Host.RunFor(0.5f);
     }
 

@@ -66,6 +66,32 @@ public class MenuDialogsTests
     }
 
     [Fact]
+    public void The_skin_and_level_cards_are_built_the_first_time_their_screen_opens_and_only_then()
+    {
+        using var host = new HeadlessHost();
+        var m = MenuLayout.Build(host);
+        host.Step();
+        int Named(string name) => host.World.AllObjects.Count(o => o.Name == name);
+        Assert.Equal(0, Named("SkinCrewSlot_0"));
+        Assert.Equal(0, Named("SkinCraftSlot_0"));
+        Assert.Equal(0, Named("LevelSlot_1"));
+
+        for (int open = 0; open < 2; open++)
+        {
+            m.Dialogs.Skins.Show();
+            MenuLayout.Settle(host);
+            Assert.Equal(SkinCrewModels.SkinList.Count, TabSkinCrew.Instance.Slots.Count);
+            Assert.True(TabSkinCrew.Instance.Slots[^1].GameObject.ActiveInHierarchy);
+            m.Dialogs.Skins.Hide();
+            MenuLayout.Settle(host);
+        }
+        Assert.Equal(1, Named("SkinCrewSlot_0"));
+        // The other page and the other screen wait for their own first showing.
+        Assert.Equal(0, Named("SkinCraftSlot_0"));
+        Assert.Equal(0, Named("LevelSlot_1"));
+    }
+
+    [Fact]
     public void The_level_map_centres_the_newest_level_and_a_tap_on_an_open_slot_starts_it()
     {
         using var host = new HeadlessHost();

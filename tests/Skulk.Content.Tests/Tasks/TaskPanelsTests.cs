@@ -80,6 +80,33 @@ public class TaskPanelsTests
         Assert.Equal("1 / 2", scene.Counter.TxtTotalTask!.Value);
     }
 
+    [Theory]
+    [InlineData(0, "WireGreen")]
+    [InlineData(2, "WireYellow")]
+    [InlineData(3, "WireBlue")]
+    public void The_bomb_names_two_live_wires_and_a_wrong_cut_shows_cut_and_says_so(int right, string wrong)
+    {
+        using var host = new HeadlessHost();
+        var scene = TaskPanelScene.Build(host, TaskPanelScene.Data(LevelTaskType.RemoveBomb) with { TaskDataRemoveBomb = new RemoveBombSettings { Id = right } });
+        var bomb = scene.Panel<Task_RemoveBomb>();
+        scene.Walk(0);
+        string clue = bomb.TxtClue!.Value;
+        Assert.DoesNotContain(Task_RemoveBomb.WireNames[right], clue, StringComparison.Ordinal);
+        Assert.Equal(2, Task_RemoveBomb.WireNames.Count(n => clue.Contains(n, StringComparison.Ordinal)));
+        // The clue never names the wire the player is about to try wrongly here.
+        Assert.DoesNotContain(wrong[4..].ToLowerInvariant(), clue, StringComparison.Ordinal);
+
+        var wire = scene.Button(bomb, wrong);
+        scene.Click(wire);
+        Assert.True(bomb.IsShow);
+        Assert.True(wire.Transform.Find("Cut")!.GameObject.ActiveSelf);
+        Assert.True(bomb.TxtWrong!.GameObject.ActiveInHierarchy);
+        Assert.Equal(Task_RemoveBomb.WrongText, bomb.TxtWrong.Value);
+        scene.Click(scene.Button(bomb, "Wire" + char.ToUpperInvariant(Task_RemoveBomb.WireNames[right][0]) + Task_RemoveBomb.WireNames[right][1..]));
+        Assert.False(bomb.IsShow);
+        Assert.Equal("1 / 1", scene.Counter.TxtTotalTask!.Value);
+    }
+
     private static TaskPlayerData WithSettings(LevelTaskType type) => TaskPanelScene.Data(type) with
     {
         TaskDataCharge = type == LevelTaskType.Charge ? new ChargeSettings { TimeComplete = 1f } : null,

@@ -113,6 +113,8 @@ public class ProcessTests
         File.WriteAllText(script, """
             expect Crewmate 6
             click Impostor
+            expect How to play 8
+            key Enter
             expect KILL 8
             click KILL
             # the crewmate in the room saw it: the vote opens, and a sponsor break skips it

@@ -32,6 +32,9 @@ public class WindowInputTests
             key Escape
             # the very next click reaches the menu the dialog covered
             click Impostor
+            # the first play opens with the how-to card; any key goes on
+            expect How to play 8
+            key Enter
             expect KILL 8
             dump
             key E 0.5
@@ -137,6 +140,8 @@ public class WindowInputTests
             click Craft
             key Escape
             click Impostor
+            expect How to play 8
+            key Enter
             expect ButtonKill 10
             key Space
             wait 0.5

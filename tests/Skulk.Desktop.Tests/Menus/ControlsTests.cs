@@ -40,6 +40,8 @@ public class ControlsTests
                 key Escape
                 wait 0.5
                 click Impostor
+                expect "How to play" 8
+                key Enter
                 expect KILL 8
                 """);
             Assert.Equal([new InputBinding(Key.G), new InputBinding(Key.GamepadA)], host.World.GetSystem<InputSystem>().Actions[InputActions.Press].Bindings);

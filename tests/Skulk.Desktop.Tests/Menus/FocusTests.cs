@@ -38,7 +38,8 @@ public class FocusTests
         Play(runner, Repeat(down, 6));
         Assert.Equal("ButtonImpostor", focus.Focused?.GameObject.Name);
         Assert.True(focus.Frame!.GameObject.ActiveInHierarchy, "the focus shows");
-        Play(runner, press + "\nexpect \"Level 1\" 2\nwait 5");
+        // The first play opens with the how-to card; the same press goes on.
+        Play(runner, press + "\nexpect \"Level 1\" 2\nexpect \"How to play\" 5\n" + press + "\nwait 0.5");
         Assert.Equal(GameEnum.GameType.Impostor, GameManager.Instance.GameType);
         Assert.True(PopupPause.CanPause(host.World), "the level is being played");
     }

@@ -67,6 +67,31 @@ public class SceneRendererTests(GraphicsFixture gfx)
     }
 
     [SkippableFact]
+    public void What_the_camera_cannot_see_is_left_out_and_what_it_sees_still_shows()
+    {
+        Skip.IfNot(gfx.Available, GraphicsFixture.NoDisplay);
+        using var host = Sample(dark: false);
+        gfx.Render(host.World);
+        var facing = gfx.Renderer.Stats;
+        var camera = Camera.Main!.Transform;
+        var look = camera.Rotation;
+
+        // Turned round, the map and its characters are behind the camera.
+        camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * look;
+        gfx.Render(host.World);
+        var turned = gfx.Renderer.Stats;
+        Assert.True(turned.Culled > facing.Culled, $"{turned.Culled} left out facing away, {facing.Culled} facing the map");
+        Assert.True(turned.Instances < facing.Instances);
+        Assert.True(turned.StaticBatches <= facing.StaticBatches);
+
+        camera.Rotation = look;
+        var pic = gfx.Render(host.World);
+        var body = GameObject.Find("Bean_0")!.Transform.Position + new Vector3(0, 0.45f, 0);
+        Assert.True(Picture.Brightness(pic.At(ToScreen(body))) > 60, "the bean in view is drawn");
+        Assert.Equal(facing.Instances, gfx.Renderer.Stats.Instances);
+    }
+
+    [SkippableFact]
     public void In_the_dark_only_the_view_cone_lights_the_floor()
     {
         Skip.IfNot(gfx.Available, GraphicsFixture.NoDisplay);

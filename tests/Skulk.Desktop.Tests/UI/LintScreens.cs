@@ -40,6 +40,8 @@ internal static class LintScreens
     {
         foreach (var type in Enum.GetValues<GameEnum.TaskType>())
             Openers["task panel " + type] = host => TaskPanel(host, type);
+        foreach (var mode in Enum.GetValues<GameEnum.GameType>())
+            Openers["how-to " + mode] = host => Level(host, mode, 1, () => PopupHowTo.Instance.ShowFirstTime(mode), 0.2f, () => PopupHowTo.Instance.PopupBase);
     }
 
     public static IEnumerable<string> Names => Openers.Keys;

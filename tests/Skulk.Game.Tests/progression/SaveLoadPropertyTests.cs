@@ -115,8 +115,10 @@ public class SaveLoadPropertyTests
     {
         var g = s.GameData;
         Assert.InRange(g.Gold, 0, int.MaxValue);
-        Assert.InRange(g.MaxLevel, 1, 40);
-        Assert.InRange(g.MaxLevelCrew, 1, 40);
+        // A save that has not been through the first start-up steps yet (a fresh install, kept as a
+        // backup) reads level 0 until those steps open the modes.
+        Assert.InRange(g.MaxLevel, s.IsFirst ? 1 : 0, 40);
+        Assert.InRange(g.MaxLevelCrew, s.IsSecond ? 1 : 0, 40);
         Assert.InRange(g.MaxLevelTask, 0, 40);
         var p = s.PlayerData;
         Assert.True(Enum.IsDefined(p.PlayerType));

@@ -12,6 +12,8 @@ public class PanelHintUITests
     {
         using var host = new HeadlessHost();
         var scene = EndScene.Build(host);
+        // In Task mode a granted hint is held for the next bomb, so the count can be read.
+        scene.Game.GameType = Skulk.Game.Flow.GameEnum.GameType.Task;
         var hint = PanelHintUI.Instance;
 
         hint.OnClick();
