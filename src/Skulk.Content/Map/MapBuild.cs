@@ -173,10 +173,10 @@ public static class MapBuild
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Material = new Material("ViewCone", ConeColor) { Emission = ConeColor with { A = 1f } * 0.6f, Unlit = true };
         var cone = go.AddComponent<FieldOfView>();
-        cone.targetMask = targetMask;
-        cone.obstacleMask = obstacleMask;
-        cone.edgeDstThreshold = ConeEdgeThreshold;
-        cone.viewMeshFilter = filter;
+        cone.TargetMask = targetMask;
+        cone.ObstacleMask = obstacleMask;
+        cone.EdgeDstThreshold = ConeEdgeThreshold;
+        cone.ViewMeshFilter = filter;
         configure?.Invoke(cone);
         var controller = avatar.GetComponent<SkulkController>();
         if (controller is not null) controller.FieldOfView = go;

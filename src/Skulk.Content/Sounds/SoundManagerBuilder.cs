@@ -20,8 +20,8 @@ public static class SoundManagerBuilder
         var root = new GameObject(ObjectName, parent, active: false);
         var manager = root.AddComponent<SoundManager>();
         root.AddComponent<ButtonClicks>();
-        manager.musics.AddRange(SoundLibrary.Musics);
-        manager.sounds.AddRange(SoundLibrary.Sounds);
+        manager.Musics.AddRange(SoundLibrary.Musics);
+        manager.Sounds.AddRange(SoundLibrary.Sounds);
         var pool = Skulk.Engine.Pooling.Pools.Create(PoolUtils.POOL_SOUND_KEY, root.Transform);
         pool.AddItem(SoundPoolItem, PreloadedSources);
         root.SetActive(true);

@@ -10,12 +10,12 @@ namespace Skulk.Game.Audio;
 /// </summary>
 public sealed class SoundManager : MonoBase
 {
-    public float volume = 1f;
-    public float volumeMusic = 1f;
-    public bool debugLevel;
-    public List<AudioClip> musics = new();
-    public List<AudioClip> sounds = new();
-    public List<AudioSource> musicList = new();
+    public float Volume = 1f;
+    public float VolumeMusic = 1f;
+    public bool DebugLevel;
+    public List<AudioClip> Musics = new();
+    public List<AudioClip> Sounds = new();
+    public List<AudioSource> MusicList = new();
 
     public const string MusicKey = "music";
     public const string SoundKey = "sound";
@@ -44,7 +44,7 @@ public sealed class SoundManager : MonoBase
     public bool IsSoundOn => Prefs.GetInt(SoundKey) == 1;
     public bool IsVibrationOn => Prefs.GetInt(VibrationKey) == 1;
 
-    public void PlayMusic(string musicName) => PlayMusic(musicName, volumeMusic, false);
+    public void PlayMusic(string musicName) => PlayMusic(musicName, VolumeMusic, false);
 
     public void PlayMusic(string musicName, float volume) => PlayMusic(musicName, volume, false);
 
@@ -53,13 +53,13 @@ public sealed class SoundManager : MonoBase
     {
         if (!IsMusicOn)
         {
-            if (debugLevel) Log.Info(LogPrefix + "Is Music Off : " + musicName);
+            if (DebugLevel) Log.Info(LogPrefix + "Is Music Off : " + musicName);
             return;
         }
         if (IsMusicPlay(musicName)) return;
-        var clip = FindClip(musics, musicName);
+        var clip = FindClip(Musics, musicName);
         if (clip is null) return;
-        if (musicList.Count > 0 && !isReload) StopAllMusic();
+        if (MusicList.Count > 0 && !isReload) StopAllMusic();
 
         var existing = FindMusic(clip.Name);
         if (existing is not null)
@@ -81,7 +81,7 @@ public sealed class SoundManager : MonoBase
         // The requested volume, as on a restart; a first start at volumeMusic would ignore the argument.
         source.Volume = volume;
         source.Play();
-        musicList.Add(source);
+        MusicList.Add(source);
     }
 
     public void ReplayMusic(string music)
@@ -97,7 +97,7 @@ public sealed class SoundManager : MonoBase
 
     public void StopAllMusic()
     {
-        for (int i = 0; i < musicList.Count; i++) musicList[i].Stop();
+        for (int i = 0; i < MusicList.Count; i++) MusicList[i].Stop();
     }
 
     public void MusicOn() => Prefs.SetInt(MusicKey, 1);
@@ -116,7 +116,7 @@ public sealed class SoundManager : MonoBase
         if (source is not null && !source.IsPlaying) source.Play();
     }
 
-    public void PlaySound(string soundName) => PlaySound(soundName, volume);
+    public void PlaySound(string soundName) => PlaySound(soundName, Volume);
 
     public void PlaySound(string soundName, float vol)
     {
@@ -152,7 +152,7 @@ public sealed class SoundManager : MonoBase
         PoolUtils.DespawnSound(source.Transform, clip!.Length + ReleasePadding);
     }
 
-    public AudioClip? GetAudioClipByName(string name) => FindClip(sounds, name);
+    public AudioClip? GetAudioClipByName(string name) => FindClip(Sounds, name);
 
     public IEnumerator TimeSoundRoutine(float time, Action? callback)
     {
@@ -179,7 +179,7 @@ public sealed class SoundManager : MonoBase
         clip = null;
         if (!IsSoundOn)
         {
-            if (debugLevel) Log.Info(LogPrefix + "Is Sound Off : " + soundName);
+            if (DebugLevel) Log.Info(LogPrefix + "Is Sound Off : " + soundName);
             return null;
         }
         clip = GetAudioClipByName(soundName);
@@ -194,9 +194,9 @@ public sealed class SoundManager : MonoBase
 
     private AudioSource? FindMusic(string name)
     {
-        for (int i = 0; i < musicList.Count; i++)
+        for (int i = 0; i < MusicList.Count; i++)
         {
-            var source = musicList[i];
+            var source = MusicList[i];
             if (Alive(source) && source.GameObject.Name == name) return source;
         }
         return null;

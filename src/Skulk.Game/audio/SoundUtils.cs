@@ -66,6 +66,6 @@ public static class SoundUtils
 
     private static void AtPosition(string clip, Vector3 at)
     {
-        if (SoundManager.Instance is { } manager) manager.PlaySoundAtPosition(clip, at, manager.volume);
+        if (SoundManager.Instance is { } manager) manager.PlaySoundAtPosition(clip, at, manager.Volume);
     }
 }

@@ -15,6 +15,6 @@ public sealed class CraftSkin : MonoBase
     {
         int id = PlayerModels.GetPlayerData.SkinCrewEquipId;
         if (id == -1) return;
-        _skinSpawn = SkinModels.Wear(id, trans, SkinPosition, SkinScale, SkinEuler, SkulkSkin.SkinLayer);
+        _skinSpawn = SkinModels.Wear(id, Transform, SkinPosition, SkinScale, SkinEuler, SkulkSkin.SkinLayer);
     }
 }

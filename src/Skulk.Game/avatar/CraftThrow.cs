@@ -9,7 +9,7 @@ public sealed class CraftThrow : CrewThrow
     protected override void Start()
     {
         base.Start();
-        trans.LocalPosition = new Vector3(0, 5, 0);
-        trans.TweenLocalMoveZ(FlyTo, FlyTime);
+        Transform.LocalPosition = new Vector3(0, 5, 0);
+        Transform.TweenLocalMoveZ(FlyTo, FlyTime);
     }
 }

@@ -3,16 +3,16 @@ namespace Skulk.Game.Avatar;
 /// <summary>A bean-shaped figure tumbling in place, as scene decoration.</summary>
 public class CrewThrow : MonoBase
 {
-    public float maxRotationSpeed;
+    public float MaxRotationSpeed;
 
     /// <summary>Degrees per second about each of the object's own axes.</summary>
-    public Vector3 rotSpeed;
+    public Vector3 RotSpeed;
 
     protected override void Start()
     {
-        maxRotationSpeed = 150;
-        rotSpeed = Rand.InsideUnitSphere * maxRotationSpeed;
+        MaxRotationSpeed = 150;
+        RotSpeed = Rand.InsideUnitSphere * MaxRotationSpeed;
     }
 
-    protected override void Update() => trans.Rotate(rotSpeed * Time.DeltaTime);
+    protected override void Update() => Transform.Rotate(RotSpeed * Time.DeltaTime);
 }

@@ -55,10 +55,10 @@ public sealed class SkulkController : MonoBase
     private Tween? _dash;
     private readonly WaitSeconds _footStepWait = new(FootStepInterval);
 
-    public float turnSmoothVelocity;
-    public float turnSmoothTime = 0.1f;
-    public float horizontal;
-    public float vertical;
+    public float TurnSmoothVelocity;
+    public float TurnSmoothTime = 0.1f;
+    public float Horizontal;
+    public float Vertical;
 
     public bool IsDeath { get; private set; }
 
@@ -93,16 +93,16 @@ public sealed class SkulkController : MonoBase
     {
         if (_isAttack || IsDeath || !GameInput.HasActiveDevice) return;
         var stick = GameInput.Direction;
-        horizontal = stick.X;
-        vertical = stick.Y;
-        var d = new Vector3(horizontal, 0, vertical);
+        Horizontal = stick.X;
+        Vertical = stick.Y;
+        var d = new Vector3(Horizontal, 0, Vertical);
         // The normalised direction is 1 long for any deflection at all, so every touch walks.
         if (d.LengthSquared() > 0f)
         {
             // Any deflection walks at full speed; only the facing is smoothed.
             float heading = MathF.Atan2(d.X, d.Z) * EulerMath.Rad2Deg + CameraYaw();
-            float yaw = EulerMath.SmoothDampAngle(trans.EulerAngles.Y, heading, ref turnSmoothVelocity, turnSmoothTime, Time.DeltaTime);
-            trans.Rotation = EulerMath.FromEuler(0, yaw, 0);
+            float yaw = EulerMath.SmoothDampAngle(Transform.EulerAngles.Y, heading, ref TurnSmoothVelocity, TurnSmoothTime, Time.DeltaTime);
+            Transform.Rotation = EulerMath.FromEuler(0, yaw, 0);
             float rad = heading * EulerMath.Deg2Rad;
             var move = new Vector3(MathF.Sin(rad), 0, MathF.Cos(rad));
             Controller?.Move(move * (Speed * Time.DeltaTime));
@@ -136,7 +136,7 @@ public sealed class SkulkController : MonoBase
         while (true)
         {
             yield return _footStepWait;
-            FootStep.Beat(_isFootStep, trans.Position, Smoke);
+            FootStep.Beat(_isFootStep, Transform.Position, Smoke);
         }
     }
 
@@ -151,7 +151,7 @@ public sealed class SkulkController : MonoBase
         // The input layer switches the touch controls back on at the next press.
         GameInput.TouchControlsEnabled = false;
         _isAttack = true;
-        _dash = trans.TweenMove(target.Position, DashTime).OnComplete(() =>
+        _dash = Transform.TweenMove(target.Position, DashTime).OnComplete(() =>
         {
             _dash = null;
             _anim?.SetBool(ParamIsAttack, true);
@@ -177,9 +177,9 @@ public sealed class SkulkController : MonoBase
     public void Death()
     {
         if (IsDeath) return;
-        SoundUtils.Attack(trans.Position);
+        SoundUtils.Attack(Transform.Position);
         IsDeath = true;
-        BloodEffects.SpawnGround(trans.Position);
+        BloodEffects.SpawnGround(Transform.Position);
         if (Type == GameEnum.PlayerType.Craft)
         {
             CraftDeath();
@@ -187,8 +187,8 @@ public sealed class SkulkController : MonoBase
         else
         {
             FullBody?.SetActive(false);
-            var e = trans.EulerAngles;
-            trans.Rotation = EulerMath.FromEuler(90, e.Y, e.Z);
+            var e = Transform.EulerAngles;
+            Transform.Rotation = EulerMath.FromEuler(90, e.Y, e.Z);
         }
         StopAllCoroutines();
         _anim?.SetBool(ParamIsRun, false);
@@ -215,8 +215,8 @@ public sealed class SkulkController : MonoBase
         _anim?.SetBool(ParamIsAttack, false);
         _anim?.SetBool(ParamIsRun, false);
         _isFootStep = false;
-        horizontal = 0;
-        vertical = 0;
+        Horizontal = 0;
+        Vertical = 0;
         StopAllCoroutines();
     }
 
@@ -253,5 +253,5 @@ public sealed class SkulkController : MonoBase
         if (scale is { } s) t.LocalScale = s;
     }
 
-    public void SetPosition(Vector3 position) => trans.Position = position;
+    public void SetPosition(Vector3 position) => Transform.Position = position;
 }

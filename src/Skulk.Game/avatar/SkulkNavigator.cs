@@ -13,8 +13,8 @@ public sealed class SkulkNavigator : MonoBase
     protected override void LateUpdate()
     {
         if (!Component.Alive(_target)) return;
-        var dir = _target!.Position - trans.Position;
+        var dir = _target!.Position - Transform.Position;
         if (dir.LengthSquared() < 1e-10f) return;
-        trans.Rotation = EulerMath.LookRotation(dir, Vector3.UnitY);
+        Transform.Rotation = EulerMath.LookRotation(dir, Vector3.UnitY);
     }
 }

@@ -15,6 +15,6 @@ public sealed class SkulkSkin : MonoBase
     {
         int id = PlayerModels.GetPlayerData.SkinCrewEquipId;
         if (id == -1) return;
-        _skinSpawn = SkinModels.Wear(id, trans, SkinPosition, SkinScale, null, SkinLayer);
+        _skinSpawn = SkinModels.Wear(id, Transform, SkinPosition, SkinScale, null, SkinLayer);
     }
 }

@@ -20,7 +20,7 @@ public sealed class HintMark : MonoBase
     {
         _left = seconds;
         GameObject.SetActive(true);
-        _pinned = pin ? trans.Position : null;
+        _pinned = pin ? Transform.Position : null;
     }
 
     public void Hide() => GameObject.SetActive(false);
@@ -33,6 +33,6 @@ public sealed class HintMark : MonoBase
 
     protected override void LateUpdate()
     {
-        if (_pinned is { } at) trans.Position = at;
+        if (_pinned is { } at) Transform.Position = at;
     }
 }

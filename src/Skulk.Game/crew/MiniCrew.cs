@@ -135,7 +135,7 @@ public sealed class MiniCrew : MonoBase
     private void UpdateWalking()
     {
         if (_destination == Vector3.Zero) return;
-        bool arrived = FlatDistance(trans.Position, _destination) < ArriveDistance;
+        bool arrived = FlatDistance(Transform.Position, _destination) < ArriveDistance;
         _anim?.SetBool(ParamIsRun, !arrived);
         _isFootStep = !arrived;
     }
@@ -143,7 +143,7 @@ public sealed class MiniCrew : MonoBase
     private void UpdateTaskWork()
     {
         if (IsEndTask || _currentTask is null || ProgressTask is null) return;
-        int n = Physics.OverlapSphereNonAlloc(trans.Position, RadiusDetectionTask, _hits, TaskMask);
+        int n = Physics.OverlapSphereNonAlloc(Transform.Position, RadiusDetectionTask, _hits, TaskMask);
         for (int i = 0; i < n; i++)
         {
             var station = _hits[i].GetComponentInParent<TaskCrew>();
@@ -160,7 +160,7 @@ public sealed class MiniCrew : MonoBase
     private void UpdateKillButton()
     {
         if (Command is null) return;
-        int n = Physics.OverlapSphereNonAlloc(trans.Position, RadiusDetectionImpostor, _hits, ImpostorMask);
+        int n = Physics.OverlapSphereNonAlloc(Transform.Position, RadiusDetectionImpostor, _hits, ImpostorMask);
         ClearHits(n);
         Command.ShowCommand(n > 0 && !Command.IsAction && IsNearestInReach());
     }
@@ -172,14 +172,14 @@ public sealed class MiniCrew : MonoBase
         var player = GameManager.Instance.Player;
         if (!Component.Alive(player)) return true;
         var at = player!.Transform.Position;
-        float mine = FlatDistance(trans.Position, at);
+        float mine = FlatDistance(Transform.Position, at);
         var list = LevelManager.Instance.MiniCrewList;
         for (int i = 0; i < list.Count; i++)
         {
             var other = list[i];
             if (other is null || ReferenceEquals(other, this) || other.IsDeath || other.IsDetection || !other.GameObject.ActiveInHierarchy) continue;
             if (other.Command is null || other.Command.IsAction) continue;
-            float theirs = FlatDistance(other.trans.Position, at);
+            float theirs = FlatDistance(other.Transform.Position, at);
             if (theirs > other.RadiusDetectionImpostor) continue;
             // An exact tie goes to the one listed first.
             if (theirs < mine || (theirs == mine && i < list.IndexOf(this))) return false;
@@ -189,7 +189,7 @@ public sealed class MiniCrew : MonoBase
 
     private void UpdateHunt()
     {
-        int n = Physics.OverlapSphereNonAlloc(trans.Position, RadiusDetectPlayerTask, _hits, DetectMask);
+        int n = Physics.OverlapSphereNonAlloc(Transform.Position, RadiusDetectPlayerTask, _hits, DetectMask);
         ClearHits(n);
         if (n > 0)
         {
@@ -213,7 +213,7 @@ public sealed class MiniCrew : MonoBase
             if (!Component.Alive(player)) return;
             var at = player!.Transform.Position;
             SetDestination(at);
-            if (Vector3.Distance(trans.Position, at) < RadiusAttack) KillPlayer();
+            if (Vector3.Distance(Transform.Position, at) < RadiusAttack) KillPlayer();
         }
         else if (_isRunRandom && _agent is { Enabled: true } agent && agent.RemainingDistance < ArriveDistance)
         {
@@ -243,7 +243,7 @@ public sealed class MiniCrew : MonoBase
         while (true)
         {
             yield return _footStepWait;
-            FootStep.Beat(_isFootStep, trans.Position, Smoke);
+            FootStep.Beat(_isFootStep, Transform.Position, Smoke);
         }
     }
 
@@ -316,12 +316,12 @@ public sealed class MiniCrew : MonoBase
     }
 
     /// <summary>The kill button was tapped: the player's avatar dashes here and this crewmate dies.</summary>
-    public void ActionCommand() => GameManager.Instance.Player?.Attack(trans, Death);
+    public void ActionCommand() => GameManager.Instance.Player?.Attack(Transform, Death);
 
     public void Death()
     {
         if (IsDeath) return;
-        SoundUtils.Attack(trans.Position);
+        SoundUtils.Attack(Transform.Position);
         IsDeath = true;
         if (Profile is not null) Profile.IsDeath = true;
         TakeComponents();
@@ -330,12 +330,12 @@ public sealed class MiniCrew : MonoBase
         var type = GameManager.Instance.GameType;
         if (type == GameEnum.GameType.Impostor)
         {
-            BloodEffects.SpawnSlash((TargetTip ?? trans).Position);
-            BloodEffects.SpawnGround(trans.Position);
+            BloodEffects.SpawnSlash((TargetTip ?? Transform).Position);
+            BloodEffects.SpawnGround(Transform.Position);
         }
         FullBody?.SetActive(false);
-        var e = trans.EulerAngles;
-        trans.Rotation = EulerMath.FromEuler(90, e.Y, e.Z);
+        var e = Transform.EulerAngles;
+        Transform.Rotation = EulerMath.FromEuler(90, e.Y, e.Z);
         Smoke?.SetActive(false);
         Command?.ShowCommand(false);
         // A body fears nothing: a timid crewmate's bubble would stay on the floor beside it.
@@ -363,7 +363,7 @@ public sealed class MiniCrew : MonoBase
     {
         IsDetection = true;
         Emoji?.Show(GameEnum.EmojiType.Fear);
-        CameraManager.Instance.SetTargetDirect(trans);
+        CameraManager.Instance.SetTargetDirect(Transform);
         var game = GameManager.Instance;
         game.LoseType = GameEnum.LoseType.ImposterEject;
         game.Lose();
@@ -422,16 +422,16 @@ public sealed class MiniCrew : MonoBase
         var player = GameManager.Instance.Player;
         Pause(true);
         if (!Component.Alive(player)) return;
-        trans.Position = player!.Transform.Position;
+        Transform.Position = player!.Transform.Position;
         player.Death();
     }
 
     public void SetFaceTarget(Transform target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var dir = target.Position - trans.Position;
+        var dir = target.Position - Transform.Position;
         if (dir.LengthSquared() < 1e-10f) return;
-        trans.Rotation = EulerMath.LookRotation(dir, Vector3.UnitY);
+        Transform.Rotation = EulerMath.LookRotation(dir, Vector3.UnitY);
     }
 
     public void ShowEmoji(GameEnum.EmojiType type) => Emoji?.Show(type);

@@ -27,19 +27,19 @@ public sealed class MiniCrewCommand : MonoBase
     // Also on the frame it is switched on: it is drawn that frame, before its first start.
     private void Place()
     {
-        CameraFacing.Face(trans);
-        _crew ??= trans.Parent?.GetComponentInParent<MiniCrew>();
-        var p = trans.LocalPosition;
+        CameraFacing.Face(Transform);
+        _crew ??= Transform.Parent?.GetComponentInParent<MiniCrew>();
+        var p = Transform.LocalPosition;
         bool working = _crew?.ProgressTask is { IsRunning: true };
         p.Y = working ? HeightWithProgress : HeightAlone;
-        trans.LocalPosition = p;
+        Transform.LocalPosition = p;
     }
 
     public void ShowCommand(bool status) => GameObject.SetActive(status);
 
     public void OnClick()
     {
-        _crew ??= trans.Parent?.GetComponentInParent<MiniCrew>();
+        _crew ??= Transform.Parent?.GetComponentInParent<MiniCrew>();
         if (IsAction || _crew is null || _crew.IsDeath) return;
         // A tap while the avatar is still busy with another kill is not spent.
         var player = GameManager.Instance.Player;

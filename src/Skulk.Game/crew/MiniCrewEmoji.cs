@@ -12,11 +12,11 @@ public sealed class MiniCrewEmoji : MonoBase
 
     public bool IsShow => GameObject.ActiveSelf;
 
-    protected override void OnEnable() => CameraFacing.Face(trans);
+    protected override void OnEnable() => CameraFacing.Face(Transform);
 
     protected override void LateUpdate()
     {
-        CameraFacing.Face(trans);
+        CameraFacing.Face(Transform);
     }
 
     public void Show(GameEnum.EmojiType type)

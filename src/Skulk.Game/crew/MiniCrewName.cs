@@ -6,11 +6,11 @@ public sealed class MiniCrewName : MonoBase
     public Text? TxtName;
 
 
-    protected override void OnEnable() => CameraFacing.Face(trans);
+    protected override void OnEnable() => CameraFacing.Face(Transform);
 
     protected override void LateUpdate()
     {
-        CameraFacing.Face(trans);
+        CameraFacing.Face(Transform);
     }
 
     public void SetName(string crewName)

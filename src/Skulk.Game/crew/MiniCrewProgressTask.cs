@@ -27,20 +27,20 @@ public sealed class MiniCrewProgressTask : MonoBase
 
     protected override void Start()
     {
-        _crew ??= trans.Parent?.GetComponentInParent<MiniCrew>();
+        _crew ??= Transform.Parent?.GetComponentInParent<MiniCrew>();
     }
 
-    protected override void OnEnable() => CameraFacing.Face(trans);
+    protected override void OnEnable() => CameraFacing.Face(Transform);
 
     protected override void LateUpdate()
     {
-        CameraFacing.Face(trans);
+        CameraFacing.Face(Transform);
     }
 
     public void ActionProgressTask(float timeTask)
     {
         GameObject.SetActive(true);
-        _crew ??= trans.Parent?.GetComponentInParent<MiniCrew>();
+        _crew ??= Transform.Parent?.GetComponentInParent<MiniCrew>();
         _timeTask = timeTask;
         _timeRun = 0;
         if (Bar is not null) Bar.LocalScale = new Vector3(0, 1, 1);

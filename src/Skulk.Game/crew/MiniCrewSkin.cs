@@ -13,7 +13,7 @@ public sealed class MiniCrewSkin : MonoBase
     {
         int count = GameManager.Instance.SkinCrewList.Count;
         if (count == 0) return;
-        _skinSpawn = SkinModels.Wear(Rand.Range(0, count), trans, SkulkSkin.SkinPosition, SkulkSkin.SkinScale, null, SkinLayer);
+        _skinSpawn = SkinModels.Wear(Rand.Range(0, count), Transform, SkulkSkin.SkinPosition, SkulkSkin.SkinScale, null, SkinLayer);
     }
 
     public void Visible(bool status)

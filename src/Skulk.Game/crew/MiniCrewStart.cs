@@ -22,7 +22,7 @@ public sealed class MiniCrewStart : MonoBase
     {
         while (true)
         {
-            _agent?.SetDestination(trans.Position + Rand.InsideUnitSphere * StrollRadius);
+            _agent?.SetDestination(Transform.Position + Rand.InsideUnitSphere * StrollRadius);
             yield return Wait.Seconds(Rand.Range(2, 5));
         }
     }

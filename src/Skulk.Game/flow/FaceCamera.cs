@@ -12,6 +12,6 @@ public sealed class FaceCamera : MonoBase
             _cam = Camera.Main?.Transform;
             if (_cam is null) return;
         }
-        trans.Rotation = _cam.Rotation;
+        Transform.Rotation = _cam.Rotation;
     }
 }

@@ -8,24 +8,22 @@ namespace Skulk.Game.Flow;
 /// </summary>
 public abstract class MonoBase : Behaviour
 {
-    public Transform trans = null!;
     public Vector3 BeginPosition;
     public Vector3 BeginLocalPosition;
     public Vector3 BeginScale;
 
     protected override void Awake()
     {
-        trans = Transform;
-        BeginPosition = trans.Position;
-        BeginLocalPosition = trans.LocalPosition;
-        BeginScale = trans.LocalScale;
+        BeginPosition = Transform.Position;
+        BeginLocalPosition = Transform.LocalPosition;
+        BeginScale = Transform.LocalScale;
     }
 
     public void SetActive(bool status) => GameObject.SetActive(status);
 
-    public void ResetPositionToBegin() => trans.Position = BeginPosition;
+    public void ResetPositionToBegin() => Transform.Position = BeginPosition;
 
-    public void ResetLocalPositionToBegin() => trans.LocalPosition = BeginLocalPosition;
+    public void ResetLocalPositionToBegin() => Transform.LocalPosition = BeginLocalPosition;
 
-    public void ResetScale() => trans.LocalScale = BeginScale;
+    public void ResetScale() => Transform.LocalScale = BeginScale;
 }

@@ -26,7 +26,7 @@ public sealed class TopDownCamera : SingletonGame<TopDownCamera>
 
     protected override void Start()
     {
-        if (Target is not null) _offset = trans.Position - Target.Position;
+        if (Target is not null) _offset = Transform.Position - Target.Position;
     }
 
     protected override void Update()
@@ -36,10 +36,10 @@ public sealed class TopDownCamera : SingletonGame<TopDownCamera>
         if (GameInput.IsHeld(InputActions.CameraRight)) yaw += RotationSpeed;
         if (GameInput.IsHeld(InputActions.CameraLeft)) yaw -= RotationSpeed;
         if (yaw != 0)
-            trans.Rotation = Quaternion.Concatenate(trans.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * EulerMath.Deg2Rad));
+            Transform.Rotation = Quaternion.Concatenate(Transform.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * EulerMath.Deg2Rad));
         var desired = Target.Position + _offset + Target.Forward * SeeForward;
         // The factor is a rate per second times the frame time, deliberately not clamped.
-        trans.Position = Vector3.Lerp(trans.Position, desired, Smoothing * Time.DeltaTime);
+        Transform.Position = Vector3.Lerp(Transform.Position, desired, Smoothing * Time.DeltaTime);
     }
 
     public void SetTarget(Transform? t) => Target = t;

@@ -37,7 +37,7 @@ public sealed class Door : MonoBase
 
     protected override void Update()
     {
-        var centre = Component.Alive(Point) ? Point!.Position : trans.Position;
+        var centre = Component.Alive(Point) ? Point!.Position : Transform.Position;
         if (Physics.CheckSphere(centre, RadiusDoor, Mask)) Open();
         else if (_isOpen && !_isClose)
         {
@@ -63,7 +63,7 @@ public sealed class Door : MonoBase
         _isOpen = true;
         _isClose = false;
         Panel?.TweenLocalMoveY(OpenY, SlideTime);
-        SoundUtils.DoorScifi(Component.Alive(Point) ? Point!.Position : trans.Position);
+        SoundUtils.DoorScifi(Component.Alive(Point) ? Point!.Position : Transform.Position);
         StopCoroutine(CloseRoutine);
     }
 

@@ -2,7 +2,7 @@ namespace Skulk.Game.Map;
 
 /// <summary>
 /// The player's view cone in Crew mode, a child of the avatar. Every
-/// <see cref="delayBetweenFOVUpdates"/> seconds it tells each crewmate in reach whether the
+/// <see cref="DelayBetweenFOVUpdates"/> seconds it tells each crewmate in reach whether the
 /// player sees it; every frame it redraws the lit cone as one fan mesh, reusing its buffers.
 /// The values are the avatar template's data.
 /// </summary>
@@ -12,44 +12,44 @@ public sealed class FieldOfView : Behaviour
     public const string RoutineName = nameof(FindTargetsWithDelay);
 
     /// <summary>Reach of the cone.</summary>
-    public float viewRadius = 50f;
+    public float ViewRadius = 50f;
 
     /// <summary>Full opening angle, centred on the cone's forward, in degrees.</summary>
-    public float viewAngle = 90f;
+    public float ViewAngle = 90f;
 
-    /// <summary>Also see all around within <see cref="viewRadiusPeripheralVision"/>.</summary>
-    public bool hasPeripheralVision;
+    /// <summary>Also see all around within <see cref="ViewRadiusPeripheralVision"/>.</summary>
+    public bool HasPeripheralVision;
 
-    public float viewRadiusPeripheralVision = 10f;
+    public float ViewRadiusPeripheralVision = 10f;
 
     /// <summary>Bisection steps that sharpen the outline at obstacle edges.</summary>
-    public int edgeResolveIterations = 1;
+    public int EdgeResolveIterations = 1;
 
     /// <summary>Difference of two hitting rays' lengths that counts as an edge between them.</summary>
-    public float edgeDstThreshold;
+    public float EdgeDstThreshold;
 
     /// <summary>Period of the visibility check, in seconds.</summary>
-    public float delayBetweenFOVUpdates = 0.2f;
+    public float DelayBetweenFOVUpdates = 0.2f;
 
     /// <summary>Layers of the crewmates' colliders.</summary>
-    public LayerMask targetMask;
+    public LayerMask TargetMask;
 
     /// <summary>Layers that block sight.</summary>
-    public LayerMask obstacleMask;
+    public LayerMask ObstacleMask;
 
-    public bool visualizeFieldOfView = true;
+    public bool VisualizeFieldOfView = true;
 
     /// <summary>Rays per degree of the cone.</summary>
-    public int meshResolution = 10;
+    public int MeshResolution = 10;
 
     /// <summary>Ray steps over the rest of the circle.</summary>
-    public int meshResolutionPeripheralVision = 10;
+    public int MeshResolutionPeripheralVision = 10;
 
-    public MeshFilter? viewMeshFilter;
-    public Mesh? viewMesh;
+    public MeshFilter? ViewMeshFilter;
+    public Mesh? ViewMesh;
 
     /// <summary>Outline points of this frame's cone, in world space.</summary>
-    public List<Vector3> viewPoints = [];
+    public List<Vector3> ViewPoints = [];
 
     private readonly List<Collider> _targets = [];
     private WaitSeconds? _wait;
@@ -66,12 +66,12 @@ public sealed class FieldOfView : Behaviour
 
     protected override void Start()
     {
-        viewMesh = new Mesh(MeshName);
-        viewMeshFilter ??= GetComponent<MeshFilter>();
-        if (viewMeshFilter is not null) viewMeshFilter.Mesh = viewMesh;
+        ViewMesh = new Mesh(MeshName);
+        ViewMeshFilter ??= GetComponent<MeshFilter>();
+        if (ViewMeshFilter is not null) ViewMeshFilter.Mesh = ViewMesh;
     }
 
-    protected override void OnEnable() => StartCoroutine(FindTargetsWithDelay(delayBetweenFOVUpdates));
+    protected override void OnEnable() => StartCoroutine(FindTargetsWithDelay(DelayBetweenFOVUpdates));
 
     // Switching only the behaviour off would leave the loop running and a second one would start
     // when it comes back on.
@@ -88,13 +88,13 @@ public sealed class FieldOfView : Behaviour
         }
     }
 
-    /// <summary>Tells every crewmate within <see cref="viewRadius"/> whether the player sees it.
+    /// <summary>Tells every crewmate within <see cref="ViewRadius"/> whether the player sees it.
     /// Crewmates beyond the reach are not told and keep their last state.</summary>
     public void FindVisibleTargets()
     {
         var origin = Transform.Position;
         var forward = Transform.Forward;
-        Physics.OverlapSphereNonAlloc(origin, viewRadius, _targets, targetMask);
+        Physics.OverlapSphereNonAlloc(origin, ViewRadius, _targets, TargetMask);
         bool autoSync = BeginRays();
         try
         {
@@ -121,38 +121,38 @@ public sealed class FieldOfView : Behaviour
         if (d < 1e-4f) return true;
         var dir = to / d;
         float a = MathF.Acos(Math.Clamp(Vector3.Dot(forward, dir), -1f, 1f)) * EulerMath.Rad2Deg;
-        bool inReach = a < viewAngle / 2f || (hasPeripheralVision && d < viewRadiusPeripheralVision);
-        return inReach && !Physics.Raycast(origin, dir, d, obstacleMask, QueryTriggerInteraction.Ignore);
+        bool inReach = a < ViewAngle / 2f || (HasPeripheralVision && d < ViewRadiusPeripheralVision);
+        return inReach && !Physics.Raycast(origin, dir, d, ObstacleMask, QueryTriggerInteraction.Ignore);
     }
 
     protected override void LateUpdate()
     {
-        if (!visualizeFieldOfView)
+        if (!VisualizeFieldOfView)
         {
-            if (viewMeshFilter is not null) viewMeshFilter.Mesh = null;
+            if (ViewMeshFilter is not null) ViewMeshFilter.Mesh = null;
             return;
         }
-        if (viewMesh is null) return;
-        if (viewMeshFilter is not null) viewMeshFilter.Mesh = viewMesh;
+        if (ViewMesh is null) return;
+        if (ViewMeshFilter is not null) ViewMeshFilter.Mesh = ViewMesh;
         DrawFieldOfView();
     }
 
     private void DrawFieldOfView()
     {
-        viewPoints.Clear();
-        int n = Math.Max(1, (int)MathF.Round(viewAngle * meshResolution, MidpointRounding.AwayFromZero));
-        float step = viewAngle / n;
+        ViewPoints.Clear();
+        int n = Math.Max(1, (int)MathF.Round(ViewAngle * MeshResolution, MidpointRounding.AwayFromZero));
+        float step = ViewAngle / n;
         float yaw = Transform.EulerAngles.Y;
-        int m = hasPeripheralVision && viewAngle < 360f ? meshResolutionPeripheralVision : 0;
+        int m = HasPeripheralVision && ViewAngle < 360f ? MeshResolutionPeripheralVision : 0;
         // Each ray adds its own point and at most the two points of an edge before it.
         int most = 3 * (n + 1) + (m > 0 ? 3 * (m + 1) : 0);
-        if (viewPoints.Capacity < most) viewPoints.Capacity = most;
+        if (ViewPoints.Capacity < most) ViewPoints.Capacity = most;
 
         bool autoSync = BeginRays();
         try
         {
-            CastArc(yaw - viewAngle / 2f, step, n, viewRadius);
-            if (m > 0) CastArc(yaw + viewAngle / 2f, (360f - viewAngle) / m, m, viewRadiusPeripheralVision);
+            CastArc(yaw - ViewAngle / 2f, step, n, ViewRadius);
+            if (m > 0) CastArc(yaw + ViewAngle / 2f, (360f - ViewAngle) / m, m, ViewRadiusPeripheralVision);
         }
         finally
         {
@@ -172,14 +172,14 @@ public sealed class FieldOfView : Behaviour
     {
         int stride = Math.Max(1, (int)MathF.Round(CoarseStepDegrees / step));
         var old = Cast(startAngle, radius, out var oldSurface);
-        viewPoints.Add(old.point);
+        ViewPoints.Add(old.point);
         for (int i = 0, j; i < count; i = j)
         {
             j = Math.Min(i + stride, count);
             var next = Cast(startAngle + step * j, radius, out var nextSurface);
             if (j - i > 1 && OnOneOutline(old, oldSurface, next, nextSurface))
             {
-                viewPoints.Add(next.point);
+                ViewPoints.Add(next.point);
             }
             else
             {
@@ -199,14 +199,14 @@ public sealed class FieldOfView : Behaviour
     /// <summary>Adds a ray's point, after the edge points between it and the ray before when they straddle an edge.</summary>
     private void AddRay(in ViewCastInfo old, in ViewCastInfo cast, float radius)
     {
-        bool exceeded = MathF.Abs(old.distance - cast.distance) > edgeDstThreshold;
+        bool exceeded = MathF.Abs(old.distance - cast.distance) > EdgeDstThreshold;
         if (old.hit != cast.hit || (old.hit && cast.hit && exceeded))
         {
             var edge = FindEdge(old, cast, radius);
-            if (edge.pointA != Vector3.Zero) viewPoints.Add(edge.pointA);
-            if (edge.pointB != Vector3.Zero) viewPoints.Add(edge.pointB);
+            if (edge.pointA != Vector3.Zero) ViewPoints.Add(edge.pointA);
+            if (edge.pointB != Vector3.Zero) ViewPoints.Add(edge.pointB);
         }
-        viewPoints.Add(cast.point);
+        ViewPoints.Add(cast.point);
     }
 
     private static bool OnOneOutline(in ViewCastInfo a, in RaySurface sa, in ViewCastInfo b, in RaySurface sb)
@@ -219,7 +219,7 @@ public sealed class FieldOfView : Behaviour
 
     private void BuildMesh()
     {
-        int count = viewPoints.Count;
+        int count = ViewPoints.Count;
         int vertexCount = count + 1;
         int indexCount = Math.Max(0, count - 1) * 3;
         if (_vertices.Length < vertexCount)
@@ -242,10 +242,10 @@ public sealed class FieldOfView : Behaviour
 
         if (!Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal)) toLocal = Matrix4x4.Identity;
         _vertices[0] = Vector3.Zero;
-        for (int k = 0; k < count; k++) _vertices[k + 1] = Vector3.Transform(viewPoints[k], toLocal);
+        for (int k = 0; k < count; k++) _vertices[k + 1] = Vector3.Transform(ViewPoints[k], toLocal);
 
         // The fan's triangles and normals only change with the number of points; the points move every frame.
-        var mesh = viewMesh!;
+        var mesh = ViewMesh!;
         bool sameShape = mesh.VertexCount == vertexCount && mesh.IndexCount == indexCount;
         mesh.SetVertices(_vertices.AsSpan(0, vertexCount));
         if (sameShape) return;
@@ -258,7 +258,7 @@ public sealed class FieldOfView : Behaviour
     {
         var dir = DirFromAngle(globalAngle, true);
         var origin = Transform.Position;
-        if (Physics.Raycast(origin, dir, radius, obstacleMask, out var hit, QueryTriggerInteraction.Ignore))
+        if (Physics.Raycast(origin, dir, radius, ObstacleMask, out var hit, QueryTriggerInteraction.Ignore))
         {
             surface = new RaySurface(hit.Collider, hit.Normal);
             return new ViewCastInfo(true, hit.Point, hit.Distance, globalAngle);
@@ -274,7 +274,7 @@ public sealed class FieldOfView : Behaviour
     {
         var dir = DirFromAngle(globalAngle, true);
         var origin = Transform.Position;
-        if (Physics.Raycast(origin, dir, viewRadius, obstacleMask, out var hit, QueryTriggerInteraction.Ignore))
+        if (Physics.Raycast(origin, dir, viewRadius, ObstacleMask, out var hit, QueryTriggerInteraction.Ignore))
             return new ViewCastInfo(true, hit.Point, hit.Distance, globalAngle);
         return new ViewCastInfo(false, origin + dir * viewRadius, viewRadius, globalAngle);
     }
@@ -286,11 +286,11 @@ public sealed class FieldOfView : Behaviour
         var max = maxViewCast;
         var pointA = Vector3.Zero;
         var pointB = Vector3.Zero;
-        for (int i = 0; i < edgeResolveIterations; i++)
+        for (int i = 0; i < EdgeResolveIterations; i++)
         {
             float angle = (min.angle + max.angle) / 2f;
             var cast = ViewCast(angle, viewRadius);
-            bool exceeded = MathF.Abs(min.distance - cast.distance) > edgeDstThreshold;
+            bool exceeded = MathF.Abs(min.distance - cast.distance) > EdgeDstThreshold;
             if (cast.hit != min.hit || exceeded)
             {
                 max = cast;

@@ -71,7 +71,7 @@ public sealed class Hatch : MonoBase
 
     private IEnumerator DownRoutine()
     {
-        SoundUtils.Vent(trans.Position);
+        SoundUtils.Vent(Transform.Position);
         yield return _downWait;
         CloseLip();
         yield return _popupWait;
@@ -83,7 +83,7 @@ public sealed class Hatch : MonoBase
     /// <summary>The avatar comes out of this hatch.</summary>
     public void HatchUp()
     {
-        SoundUtils.Vent(trans.Position);
+        SoundUtils.Vent(Transform.Position);
         var tween = SwingLip();
         if (tween is null) Up();
         else tween.OnComplete(Up);

@@ -24,11 +24,11 @@ public sealed class HatchCommand : MonoBase
         _hatch ??= FindHatch();
     }
 
-    protected override void OnEnable() => CameraFacing.Face(trans);
+    protected override void OnEnable() => CameraFacing.Face(Transform);
 
     protected override void LateUpdate()
     {
-        CameraFacing.Face(trans);
+        CameraFacing.Face(Transform);
     }
 
     public void ShowCommand(bool status)
@@ -44,7 +44,7 @@ public sealed class HatchCommand : MonoBase
         ShowCommand(false);
     }
 
-    private Hatch? FindHatch() => trans.Parent?.GetComponentInParent<Hatch>();
+    private Hatch? FindHatch() => Transform.Parent?.GetComponentInParent<Hatch>();
 
     protected override void OnDestroy() => _button?.OnClick.RemoveListener(OnClick);
 }

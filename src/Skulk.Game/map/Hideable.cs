@@ -63,7 +63,7 @@ public sealed class Hideable : MonoBase, IHideable
             SoundUtils.ImpostorKillMusic();
             ControllerManager.Instance.ControlsVisible(false);
             StartCoroutine(Report());
-            CameraManager.Instance.SetTargetDirect(trans);
+            CameraManager.Instance.SetTargetDirect(Transform);
         }
         Visible(true);
     }

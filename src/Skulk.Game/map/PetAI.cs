@@ -30,7 +30,7 @@ public sealed class PetAI : MonoBase
         // Inside a hatch the avatar's object is off but stays where it went down; the pet goes there.
         var target = player!.Transform.Position;
         float near = _agent.StoppingDistance + FollowSlack;
-        if (Vector3.Distance(trans.Position, target) > near) _agent.SetDestination(target);
+        if (Vector3.Distance(Transform.Position, target) > near) _agent.SetDestination(target);
         if (!IsFly) _anim?.SetBool(ParamIsRun, _agent.RemainingDistance >= near);
     }
 }

@@ -67,9 +67,9 @@ public static class GameSettings
     public static void ApplyVolumes()
     {
         if (SoundManager.Instance is not { } manager) return;
-        manager.volume = SoundVolume / 100f;
-        manager.volumeMusic = MusicVolume / 100f;
-        foreach (var source in manager.musicList) source.Volume = manager.volumeMusic;
+        manager.Volume = SoundVolume / 100f;
+        manager.VolumeMusic = MusicVolume / 100f;
+        foreach (var source in manager.MusicList) source.Volume = manager.VolumeMusic;
     }
 
     public static bool Fullscreen

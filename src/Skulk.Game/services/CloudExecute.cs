@@ -14,12 +14,12 @@ public sealed class CloudExecute : SingletonGame<CloudExecute>
     public const string RateKey = "rate";
 
     /// <summary>The SDK's answer to the dependency check; nothing goes on until it is <c>Available</c>.</summary>
-    public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
+    public DependencyStatus DependencyStatus = DependencyStatus.UnavailableOther;
 
     private IMessaging? _messaging;
 
     /// <summary>This run has switched the SDK on. Belongs to the current world, like the save document.</summary>
-    public static bool isCloudInitialized
+    public static bool IsCloudInitialized
     {
         get => GameSession.Current.IsCloudInitialized;
         private set => GameSession.Current.IsCloudInitialized = value;
@@ -70,7 +70,7 @@ public sealed class CloudExecute : SingletonGame<CloudExecute>
 
     private void OnDependencies(DependencyStatus status)
     {
-        dependencyStatus = status;
+        DependencyStatus = status;
         if (status == DependencyStatus.Available) InitializeCloud();
         else Log.Error("Could not resolve all dependencies: " + status);
     }
@@ -93,7 +93,7 @@ public sealed class CloudExecute : SingletonGame<CloudExecute>
             }
 
             FetchData(sdk.RemoteConfig);
-            isCloudInitialized = true;
+            IsCloudInitialized = true;
         }
         catch (Exception e)
         {

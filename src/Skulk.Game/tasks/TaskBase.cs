@@ -12,7 +12,7 @@ public abstract class TaskBase : MonoBase
     public GameEnum.TaskType Type;
 
     /// <summary>The station that opened the panel; none once its task is done.</summary>
-    public TaskPlayer? taskPlayer;
+    public TaskPlayer? TaskPlayer;
 
     /// <summary>True while the panel is up.</summary>
     public bool IsShow => Panel is not null && Panel.ActiveSelf;
@@ -20,7 +20,7 @@ public abstract class TaskBase : MonoBase
     /// <summary>Panel classes call this first, then copy the station's settings and start their game.</summary>
     public virtual void Show(TaskPlayer t)
     {
-        taskPlayer = t;
+        TaskPlayer = t;
         Fade?.SetActive(true);
         Panel?.SetActive(true);
         ControllerManager.Instance.ControlsVisible(false);
@@ -39,9 +39,9 @@ public abstract class TaskBase : MonoBase
     public void TaskCompleted()
     {
         // A solved panel counts once; a second solve in the same opening would skip a station.
-        var station = taskPlayer;
+        var station = TaskPlayer;
         if (station is null) return;
-        taskPlayer = null;
+        TaskPlayer = null;
         SoundUtils.TaskComplete();
         station.Completed();
         LevelManager.Instance.NextTask();

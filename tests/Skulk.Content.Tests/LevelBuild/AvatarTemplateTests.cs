@@ -59,7 +59,7 @@ public class AvatarTemplateTests
         Assert.NotNull(avatar.Navigator);
         Assert.Equal(type == GameEnum.PlayerType.Crew, avatar.CrewAttack is not null);
         var cone = avatar.FieldOfView!.GetComponent<FieldOfView>()!;
-        Assert.Equal(LevelLayers.CrewmateMask, cone.targetMask);
+        Assert.Equal(LevelLayers.CrewmateMask, cone.TargetMask);
         Assert.False(avatar.FieldOfView.ActiveSelf);
     }
 

@@ -123,13 +123,13 @@ public class MapBuildTests
         if (!on) return;
         var renderer = cone.GetComponent<MeshRenderer>()!;
         Assert.True(renderer.Visible);
-        Assert.Same(cone.viewMesh, renderer.Mesh);
+        Assert.Same(cone.ViewMesh, renderer.Mesh);
         Assert.Equal(FieldOfView.MeshName, renderer.Mesh!.Name);
         Assert.True(renderer.Material.IsTransparent);
         // Nothing blocks the sight here: the fan is the whole quarter circle at the cone's reach.
         var outline = renderer.Mesh.Vertices[1..];
         Assert.True(outline.Length > 2);
-        foreach (var v in outline) Assert.Equal(cone.viewRadius, new Vector2(v.X, v.Z).Length(), 2);
+        foreach (var v in outline) Assert.Equal(cone.ViewRadius, new Vector2(v.X, v.Z).Length(), 2);
         Assert.Equal(-45f, MathF.Atan2(outline[0].X, outline[0].Z) * 180f / MathF.PI, 1);
         Assert.Equal(45f, MathF.Atan2(outline[^1].X, outline[^1].Z) * 180f / MathF.PI, 1);
         Assert.Equal(Constants.GroundY + MapBuild.ConeHeight, cone.Transform.Position.Y, 4);

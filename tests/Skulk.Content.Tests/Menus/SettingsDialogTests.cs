@@ -70,7 +70,7 @@ public class SettingsDialogTests
         Press(host, events, ButtonIn(sound, "ButtonLess"));
         Press(host, events, ButtonIn(sound, "ButtonLess"));
         Assert.Equal("80%", Shown(sound));
-        Assert.Equal(0.8f, manager.volume, 3);
+        Assert.Equal(0.8f, manager.Volume, 3);
 
         // Dragging the bar to its left end is volume 0: the switch reads off, the last volume is kept.
         var track = sound.GetComponentInChildren<SettingSliderSlot>()!.Track!.ScreenRect;
@@ -98,7 +98,7 @@ public class SettingsDialogTests
         Press(host, events, ButtonIn(music, "ButtonMore"));
         Assert.Equal("Music On", settings.SettingMusic.TxtText!.Value);
         Assert.Equal("10%", Shown(music));
-        Assert.Equal(0.1f, manager.volumeMusic, 3);
+        Assert.Equal(0.1f, manager.VolumeMusic, 3);
     }
 
     [Theory]

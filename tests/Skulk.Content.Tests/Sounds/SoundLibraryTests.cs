@@ -18,8 +18,8 @@ public class SoundLibraryTests
         var manager = SoundManagerBuilder.Build();
         manager.MusicOn();
         manager.SoundOn();
-        Assert.All(manager.musics, c => Assert.StartsWith("mfx_", c.Name));
-        Assert.All(manager.sounds, c => Assert.StartsWith("sfx_", c.Name));
+        Assert.All(manager.Musics, c => Assert.StartsWith("mfx_", c.Name));
+        Assert.All(manager.Sounds, c => Assert.StartsWith("sfx_", c.Name));
         Assert.True(Pools.Get(PoolUtils.POOL_SOUND_KEY)!.Holds(SoundManager.SoundPoolItem));
 
         var audio = host.World.GetSystem<AudioSystem>();

@@ -36,7 +36,7 @@ public class TaskLevelTests
             bool opened = player.WalkToStation(station, 180f);
             Assert.True(opened, $"station {i} never opened (avatar at {player.Avatar.Transform.Position}, lost: {player.Lost})");
             var panel = player.OpenPanel!;
-            Assert.Same(station, panel.taskPlayer);
+            Assert.Same(station, panel.TaskPlayer);
             player.Play(panel);
             Assert.False(station.GameObject.ActiveSelf);
             Assert.Equal($"{i + 1} / {stations.Count}", PanelTaskUI.Instance.TxtTotalTask!.Value);

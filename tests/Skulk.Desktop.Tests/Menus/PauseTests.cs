@@ -1,5 +1,6 @@
 using Skulk.Desktop.Hosting;
 using Skulk.Desktop.Scripting;
+using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Game.Menus;
 
@@ -57,5 +58,7 @@ public class PauseTests
         Play(runner, "key Escape\nwait 0.3");
         Assert.False(PopupPause.Instance.IsPaused);
         Assert.NotNull(runner.Find("Quit"));
+        Play(runner, "click Quit");
+        Assert.True(host.World.GetSystem<Application>().QuitRequested, "the menu's Quit asks the host to end");
     }
 }

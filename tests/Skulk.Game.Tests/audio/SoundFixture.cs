@@ -11,11 +11,11 @@ internal static class SoundFixture
     public static SoundManager Create(bool musicOn = true, bool soundOn = true)
     {
         var manager = new GameObject("SoundManager").AddComponent<SoundManager>();
-        manager.musics.Add(AudioClip.Silent("mfx_music_background", 16f));
-        manager.musics.Add(AudioClip.Silent("mfx_bonus", 15f));
-        manager.sounds.Add(AudioClip.Silent("sfx_click", 0.05f));
-        manager.sounds.Add(AudioClip.Silent("sfx_footstep_2", 0.15f));
-        manager.sounds.Add(AudioClip.Silent("sfx_impostor_kill", 1.2f));
+        manager.Musics.Add(AudioClip.Silent("mfx_music_background", 16f));
+        manager.Musics.Add(AudioClip.Silent("mfx_bonus", 15f));
+        manager.Sounds.Add(AudioClip.Silent("sfx_click", 0.05f));
+        manager.Sounds.Add(AudioClip.Silent("sfx_footstep_2", 0.15f));
+        manager.Sounds.Add(AudioClip.Silent("sfx_impostor_kill", 1.2f));
         var pool = Pools.Create(PoolUtils.POOL_SOUND_KEY);
         pool.AddItem(new Template(SoundManager.SoundPoolItem, go => go.AddComponent<AudioSource>()), preload: 2);
         if (musicOn) manager.MusicOn();

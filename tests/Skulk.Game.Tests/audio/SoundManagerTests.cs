@@ -19,7 +19,7 @@ public class SoundManagerTests
 
         manager.PlayMusic(Bonus);
         host.RunFor(1f);
-        var bonus = Assert.Single(manager.musicList);
+        var bonus = Assert.Single(manager.MusicList);
         Assert.Equal(Bonus, bonus.GameObject.Name);
         Assert.Same(manager.Transform, bonus.Transform.Parent);
         Assert.True(bonus.Loop);
@@ -35,7 +35,7 @@ public class SoundManagerTests
 
         // Switching back restarts the existing source instead of making another.
         manager.PlayMusic(Bonus, 0.4f);
-        Assert.Equal(2, manager.musicList.Count);
+        Assert.Equal(2, manager.MusicList.Count);
         Assert.True(bonus.IsPlaying);
         Assert.Equal(0f, bonus.PlayHead);
         Assert.Equal(0.4f, bonus.Volume);
@@ -53,13 +53,13 @@ public class SoundManagerTests
         Assert.True(manager.IsMusicPlay(Background));
         Assert.True(manager.IsMusicPlay(Bonus));
         // The volume asked for applies from the first start, not only on restarts.
-        Assert.Equal(0.5f, manager.musicList[1].Volume);
+        Assert.Equal(0.5f, manager.MusicList[1].Volume);
 
         manager.StopMusic(Bonus);
         manager.PlayMusic(Bonus, 1f, isReload: true);
         Assert.True(manager.IsMusicPlay(Bonus));
         Assert.True(manager.IsMusicPlay(Background));
-        Assert.Equal(2, manager.musicList.Count);
+        Assert.Equal(2, manager.MusicList.Count);
     }
 
     [Theory]
@@ -79,12 +79,12 @@ public class SoundManagerTests
         manager.PlayMusic(Bonus);
         manager.PlaySound("sfx_click");
         Assert.False(host.Logged("Is Music Off"));
-        manager.debugLevel = true;
+        manager.DebugLevel = true;
         manager.PlayMusic(Bonus);
         manager.PlaySoundDelay("sfx_click", 0.5f);
 
         Assert.Empty(manager.Audio().History);
-        Assert.Empty(manager.musicList);
+        Assert.Empty(manager.MusicList);
         Assert.All(SoundFixture.PooledSources(), s => Assert.False(s.GameObject.ActiveSelf));
         Assert.Contains(host.LogLines, l => l.Text == "[SoundManager.class] - Is Music Off : mfx_bonus");
         Assert.Contains(host.LogLines, l => l.Text == "[SoundManager.class] - Is Sound Off : sfx_click");
@@ -171,7 +171,7 @@ public class SoundManagerTests
         manager.PlaySound("sfx_missing");
         manager.PlayMusic("mfx_missing");
         Assert.Empty(manager.Audio().History);
-        Assert.Empty(manager.musicList);
+        Assert.Empty(manager.MusicList);
         Assert.Null(manager.GetAudioClipByName("mfx_bonus"));
 
         GameObject.Destroy(manager.GameObject);

@@ -23,7 +23,6 @@ public class MonoBaseTests
         var probe = obj.AddComponent<Probe>();
         obj.SetActive(true);
 
-        Assert.Same(obj.Transform, probe.trans);
         Assert.Equal(new Vector3(11, 2, 3), probe.BeginPosition);
         Assert.Equal(new Vector3(1, 2, 3), probe.BeginLocalPosition);
         Assert.Equal(new Vector3(2), probe.BeginScale);

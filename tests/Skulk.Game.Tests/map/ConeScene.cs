@@ -29,7 +29,7 @@ internal sealed class ConeScene
     public static ConeScene Build(Action<FieldOfView>? configure = null)
     {
         var sound = SoundFixture.Create();
-        sound.sounds.Add(Engine.Audio.AudioClip.Silent("sfx_impostor_kill_music", 2));
+        sound.Sounds.Add(Engine.Audio.AudioClip.Silent("sfx_impostor_kill_music", 2));
         var crew = CrewScene.Build(GameEnum.GameType.Crew);
         var avatar = crew.Avatar;
         avatar.Transform.Position = AvatarAt;
@@ -39,9 +39,9 @@ internal sealed class ConeScene
         var filter = coneObject.AddComponent<MeshFilter>();
         coneObject.AddComponent<MeshRenderer>();
         var cone = coneObject.AddComponent<FieldOfView>();
-        cone.targetMask = LayerMask.FromLayer(CrewScene.CrewLayer);
-        cone.obstacleMask = LayerMask.FromLayer(0);
-        cone.edgeDstThreshold = 0.5f;
+        cone.TargetMask = LayerMask.FromLayer(CrewScene.CrewLayer);
+        cone.ObstacleMask = LayerMask.FromLayer(0);
+        cone.EdgeDstThreshold = 0.5f;
         configure?.Invoke(cone);
         return new ConeScene { Crew = crew, Cone = cone, Filter = filter, Sound = sound };
     }

@@ -24,7 +24,7 @@ public class DoorTests
     private static Scene Build()
     {
         var sound = SoundFixture.Create();
-        sound.sounds.Add(Engine.Audio.AudioClip.Silent(Cue, 0.5f));
+        sound.Sounds.Add(Engine.Audio.AudioClip.Silent(Cue, 0.5f));
         var root = new GameObject("Door", active: false);
         var door = root.AddComponent<Door>();
         door.Panel = new GameObject("Panel", root.Transform).Transform;

@@ -46,7 +46,7 @@ public class FieldOfViewTests
     public void A_crewmate_5_units_behind_is_seen_only_with_peripheral_vision(bool peripheral, bool seen)
     {
         using var host = new HeadlessHost();
-        Build(cone => cone.hasPeripheralVision = peripheral);
+        Build(cone => cone.HasPeripheralVision = peripheral);
         var back = Crewmate("Back", AtTheBack);
         // Peripheral vision does not reach 10.4 units.
         var farBack = Crewmate("FarBack", new Vector3(-9.5f, Constants.GroundY, 4.8f));
@@ -59,7 +59,7 @@ public class FieldOfViewTests
     public void Beyond_the_reach_a_crewmate_keeps_its_last_state_and_a_put_away_avatar_looks_again_at_once()
     {
         using var host = new HeadlessHost();
-        var scene = Build(cone => cone.viewRadius = 7);
+        var scene = Build(cone => cone.ViewRadius = 7);
         var never = Crewmate("Never", new Vector3(8, Constants.GroundY, 4));
         var walker = Crewmate("Walker", InTheOpen);
         host.Step();
@@ -83,15 +83,15 @@ public class FieldOfViewTests
     public void The_cone_mesh_is_a_fan_cut_by_the_walls_rebuilt_every_frame_without_allocating()
     {
         using var host = new HeadlessHost();
-        var scene = Build(cone => cone.hasPeripheralVision = true);
+        var scene = Build(cone => cone.HasPeripheralVision = true);
         Crewmate("Open", InTheOpen);
         host.Step();
         var cone = scene.Cone;
-        var mesh = cone.viewMesh!;
+        var mesh = cone.ViewMesh!;
         Assert.Equal(FieldOfView.MeshName, mesh.Name);
         Assert.Same(mesh, scene.Filter.Mesh);
-        Assert.Equal(cone.viewPoints.Count + 1, mesh.VertexCount);
-        Assert.Equal((cone.viewPoints.Count - 1) * 3, mesh.IndexCount);
+        Assert.Equal(cone.ViewPoints.Count + 1, mesh.VertexCount);
+        Assert.Equal((cone.ViewPoints.Count - 1) * 3, mesh.IndexCount);
         Assert.Equal(Vector3.Zero, mesh.Vertices[0]);
         AssertOutlineFollowsEveryRay(cone);
         // The wall 3.8 units ahead cuts the cone, the south wall 1 unit to the right the vision
@@ -123,7 +123,7 @@ public class FieldOfViewTests
         Assert.Equal(0, allocated);
         Assert.True(mesh.Version > version);
 
-        cone.visualizeFieldOfView = false;
+        cone.VisualizeFieldOfView = false;
         host.Step();
         Assert.Null(scene.Filter.Mesh);
     }
@@ -137,7 +137,7 @@ public class FieldOfViewTests
     public void The_outline_matches_a_ray_cast_at_every_tenth_of_a_degree(float x, float z, float yaw)
     {
         using var host = new HeadlessHost();
-        var scene = Build(cone => cone.hasPeripheralVision = true);
+        var scene = Build(cone => cone.HasPeripheralVision = true);
         scene.Crew.Avatar.Transform.Position = new Vector3(x, Constants.GroundY, z);
         scene.Crew.Avatar.Transform.Rotation = EulerMath.FromEuler(0, yaw, 0);
         host.Step();
@@ -153,16 +153,16 @@ public class FieldOfViewTests
         var origin = cone.Transform.Position;
         float yaw = cone.Transform.EulerAngles.Y;
         const float Step = 0.1f;
-        int n = (int)MathF.Round(cone.viewAngle / Step);
+        int n = (int)MathF.Round(cone.ViewAngle / Step);
         var misses = new List<string>();
         for (int i = 1; i < n; i++)
         {
-            float angle = yaw - cone.viewAngle / 2f + Step * i;
-            float reference = cone.ViewCast(angle, cone.viewRadius).distance;
-            float before = cone.ViewCast(angle - Step, cone.viewRadius).distance;
-            float after = cone.ViewCast(angle + Step, cone.viewRadius).distance;
+            float angle = yaw - cone.ViewAngle / 2f + Step * i;
+            float reference = cone.ViewCast(angle, cone.ViewRadius).distance;
+            float before = cone.ViewCast(angle - Step, cone.ViewRadius).distance;
+            float after = cone.ViewCast(angle + Step, cone.ViewRadius).distance;
             if (MathF.Abs(before - reference) > 0.2f || MathF.Abs(after - reference) > 0.2f) continue;
-            float drawn = OutlineDistance(cone.viewPoints, origin, cone.DirFromAngle(angle, true));
+            float drawn = OutlineDistance(cone.ViewPoints, origin, cone.DirFromAngle(angle, true));
             if (MathF.Abs(drawn - reference) > 0.02f) misses.Add($"{angle:F1}: drawn {drawn:F3}, ray {reference:F3}");
         }
         Assert.Empty(misses);

@@ -22,9 +22,9 @@ public class FrameAllocationTests
         var coneObject = avatar.FieldOfView!;
         coneObject.AddComponent<Skulk.Engine.Rendering.MeshFilter>();
         var cone = coneObject.AddComponent<FieldOfView>();
-        cone.targetMask = LayerMask.FromLayer(CrewScene.CrewLayer);
-        cone.obstacleMask = LayerMask.FromLayer(0);
-        cone.hasPeripheralVision = true;
+        cone.TargetMask = LayerMask.FromLayer(CrewScene.CrewLayer);
+        cone.ObstacleMask = LayerMask.FromLayer(0);
+        cone.HasPeripheralVision = true;
         for (int i = 0; i < 3; i++) CrewScene.Crewmate("Crew" + i, new Vector3(-6 + 3 * i, Constants.GroundY, 2));
 
         var door = new GameObject("Door").AddComponent<Door>();

@@ -31,7 +31,7 @@ public class HideableTests
     {
         using var host = new HeadlessHost();
         // The avatar tipped over by a loss sees only around itself.
-        var scene = Build(cone => cone.hasPeripheralVision = true);
+        var scene = Build(cone => cone.HasPeripheralVision = true);
         var popup = ReportPopup();
         var body = Crewmate("Body", new Vector3(-2, Constants.GroundY, -3));
         body.Id = 5;

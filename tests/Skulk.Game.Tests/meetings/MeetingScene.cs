@@ -45,7 +45,7 @@ internal sealed class MeetingScene
     {
         var sound = SoundFixture.Create();
         foreach (var clip in new[] { "sfx_emergency", "sfx_popup", "sfx_impostor_lose", "sfx_victory_impostor", "sfx_impostor_kill_music" })
-            sound.sounds.Add(AudioClip.Silent(clip, 0.3f));
+            sound.Sounds.Add(AudioClip.Silent(clip, 0.3f));
         var end = EndScene.Build(host);
         end.Game.GameType = GameEnum.GameType.Crew;
         end.Avatar();

@@ -37,7 +37,7 @@ public class CloudExecuteTests
 
         Assert.Equal(rate, CloudExecute.GetRate());
         Assert.True(host.Logged(logged), logged);
-        Assert.True(CloudExecute.isCloudInitialized);
+        Assert.True(CloudExecute.IsCloudInitialized);
         Assert.True(host.Logged("Enabling data collection."));
         Assert.Equal(fileText is null, host.Logged("Fetch encountered an error."));
     }
@@ -53,7 +53,7 @@ public class CloudExecuteTests
 
         using var host = new HeadlessHost();
         Assert.Equal(5, CloudExecute.GetRate());
-        Assert.False(CloudExecute.isCloudInitialized);
+        Assert.False(CloudExecute.IsCloudInitialized);
         Assert.DoesNotContain(host.LogLines, l => l.Kind == LogKind.Error);
     }
 }

@@ -28,7 +28,7 @@ public class TaskPlayerTests
         scene.Walk(host, 0);
         Assert.True(bomb.IsShow);
         Assert.True(bomb.Fade!.ActiveSelf);
-        Assert.Same(scene.Stations[0], bomb.taskPlayer);
+        Assert.Same(scene.Stations[0], bomb.TaskPlayer);
         Assert.False(wiring.IsShow);
         Assert.False(scene.Controls.ActiveSelf);
 

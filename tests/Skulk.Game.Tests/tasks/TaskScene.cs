@@ -35,8 +35,8 @@ internal sealed class TaskScene
     public static TaskScene Build(HeadlessHost host, params GameEnum.TaskType[] types)
     {
         var sound = SoundFixture.Create();
-        sound.sounds.Add(AudioClip.Silent("sfx_task_complete", 0.5f));
-        sound.sounds.Add(AudioClip.Silent("sfx_emergency", 0.5f));
+        sound.Sounds.Add(AudioClip.Silent("sfx_task_complete", 0.5f));
+        sound.Sounds.Add(AudioClip.Silent("sfx_emergency", 0.5f));
         var flow = FlowScene.Build();
         flow.Game.GameType = GameEnum.GameType.Task;
 
