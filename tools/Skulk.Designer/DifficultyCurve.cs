@@ -59,7 +59,7 @@ public static class DifficultyCurve
 
     public static double HunterSpeed(double t) => 1.8 + 1.0 * t;
 
-    public static double HunterSight(double t) => 3 + 1.5 * t;
+    public static double HunterSight(double t) => 3 + 1.0 * t;
 
     public static double ChargeTime(double t) => 1.5 + 2.5 * t;
 

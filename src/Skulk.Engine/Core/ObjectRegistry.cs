@@ -107,13 +107,20 @@ internal sealed class ObjectRegistry
     public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var result = new List<T>();
+        FindObjectsOfType(result, includeInactive);
+        return result;
+    }
+
+    /// <summary>The same into <paramref name="results"/>, emptied first, so a caller asking every frame allocates nothing.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
+    {
+        results.Clear();
         foreach (var (type, list) in _byType)
         {
             if (!typeof(T).IsAssignableFrom(type)) continue;
             foreach (var c in list)
-                if (!c.IsDestroyed && (includeInactive || IsActive(c))) result.Add((T)(object)c);
+                if (!c.IsDestroyed && (includeInactive || IsActive(c))) results.Add((T)(object)c);
         }
-        return result;
     }
 
     /// <summary>Live components of exactly this type, for engine systems that walk them every frame.</summary>

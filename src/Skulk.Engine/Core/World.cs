@@ -118,6 +118,13 @@ public sealed class World : IDisposable
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => Objects.FindObjectsOfType<T>(includeInactive);
 
+    /// <summary>Every component of type <typeparamref name="T"/> into <paramref name="results"/> (emptied first), allocating nothing once it has grown.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        Objects.FindObjectsOfType(results, includeInactive);
+    }
+
     public void Destroy(GameObject? obj, float delay = 0)
     {
         if (obj is null || obj.IsDestroyed) return;

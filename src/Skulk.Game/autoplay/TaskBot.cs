@@ -38,7 +38,7 @@ internal sealed class TaskBot(BotContext bot) : IModeBot
                 continue;
             }
             var (route, run) = Route(goal, fleeing);
-            if (run != fleeing) bot.Say(run ? "flee" : "flee over");
+            if (run != fleeing) bot.Say(run ? $"flee to {route} from {eyes.Avatar}, hunters {string.Join(";", HuntersInSight().Select(h => $"{h.Transform.Position} d={BotEyes.FlatDistance(h.Transform.Position, eyes.Avatar):F1} chase={h.IsChaseToPlayer}"))}" : "flee over");
             fleeing = run;
             if (!fleeing && HunterNear(goal)) bot.Pilot.Release();
             else bot.Pilot.Steer(eyes.Avatar, route);
@@ -83,6 +83,8 @@ internal sealed class TaskBot(BotContext bot) : IModeBot
         {
             var c = BotEyes.Centre(room) with { Y = at.Y };
             float mine = eyes.RouteLength(at, c);
+            // The room it stands in is no refuge: staying put lets the hunter walk in.
+            if (mine < 5f) continue;
             // The margin over the hunter that gets there first; a room any of them reaches sooner is no refuge.
             float margin = float.MaxValue;
             foreach (var hunter in hunters)

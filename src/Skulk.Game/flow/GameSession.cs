@@ -10,6 +10,9 @@ public sealed class GameSession : EngineSystem
 {
     private long _lastShowOrder;
 
+    /// <summary>Scratch for the dialog lookups made every frame (the top dialog), so they allocate nothing.</summary>
+    internal List<Menus.PopupBase> PopupScratch { get; } = new();
+
     /// <summary>The current world's session, made on first use.</summary>
     public static GameSession Current => World.Current.GetSystem<GameSession>();
 

@@ -94,8 +94,12 @@ public sealed class PopupBase : MonoBase
     public static PopupBase? Topmost()
     {
         PopupBase? top = null;
-        foreach (var popup in World.Current.FindObjectsOfType<PopupBase>(includeInactive: true))
+        var world = World.Current;
+        var all = world.GetSystem<GameSession>().PopupScratch;
+        world.FindObjectsOfType(all, includeInactive: true);
+        foreach (var popup in all)
             if (popup.IsShow && (top is null || popup._shownAt > top._shownAt)) top = popup;
+        all.Clear();
         return top;
     }
 
