@@ -3,17 +3,16 @@ using Skulk.Game.Meetings;
 namespace Skulk.Game.Autoplay;
 
 /// <summary>
-/// Crew mode as an attentive player plays it: walk the rooms watching who goes where; when a body
-/// is found, vote out the crewmate the bot saw nearest the victim's death place since it last saw
-/// the victim alive. It never reads who the impostor is.
+/// Crew mode as an attentive player plays it: walk the rooms watching who goes where, note the
+/// moment each kill is announced and who was in sight then; when a body is found, vote out the
+/// crewmate who could have stood nearest the death place at that moment. It never reads who the
+/// impostor is.
 /// </summary>
 internal sealed class CrewBot(BotContext bot) : IModeBot
 {
-    /// <summary>A crewmate not seen in the window before the kill scores as if seen this far off.</summary>
-    private const float UnseenScore = 7f;
-
     private readonly HashSet<MiniCrew> _bodies = [];
     private readonly HashSet<string> _voted = [];
+    private readonly KillLog _kills = new(bot.Eyes);
 
     public IEnumerator Play()
     {
@@ -23,6 +22,7 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
         while (true)
         {
             eyes.Look();
+            _kills.Look();
             if (PopupReported.Instance.IsOpen)
             {
                 bot.Pilot.Release();
@@ -32,11 +32,12 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
             // A body in sight: go up to it so the alarm goes.
             var body = eyes.Crew.FirstOrDefault(c => c.IsDeath && !_bodies.Contains(c) && eyes.Visible(c));
             var goal = body is not null ? body.Transform.Position : bot.NextRoomToVisit();
-            if (body is not null) bot.Say($"body {body.Profile?.Name} in sight");
             for (int i = 0; i < bot.Reaim; i++)
             {
                 bot.Pilot.Steer(eyes.Avatar, goal);
                 yield return null;
+                eyes.Look();
+                _kills.Look();
             }
         }
     }
@@ -46,8 +47,11 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
         // Let the rows fill and the buttons arm.
         for (int i = 0; i < 30; i++) yield return null;
         var eyes = bot.Eyes;
-        var victims = eyes.Crew.Where(c => c.IsDeath && !_bodies.Contains(c)).ToList();
-        foreach (var v in victims) _bodies.Add(v);
+        foreach (var v in eyes.Crew.Where(c => c.IsDeath && !_bodies.Contains(c)).OrderBy(LastSeenAlive))
+        {
+            _bodies.Add(v);
+            _kills.Found(v);
+        }
         var rows = PopupReported.Instance.Slots.Where(s => s.GameObject.ActiveInHierarchy && s.TxtName is not null).ToList();
         ReportSlot? pick = null;
         float best = float.MaxValue;
@@ -56,7 +60,7 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
             string name = row.TxtName!.Value;
             if (_voted.Contains(name) || row.ButtonVote is not { ActiveInHierarchy: true }) continue;
             var crew = eyes.Crew.FirstOrDefault(c => !c.IsDeath && c.Profile?.Name == name);
-            float score = crew is null ? 50f : Suspicion(crew, victims);
+            float score = crew is null ? float.MaxValue / 2 : _kills.Suspicion(crew);
             if (score < best) { best = score; pick = row; }
         }
         pick ??= rows.FirstOrDefault(r => r.ButtonVote is { ActiveInHierarchy: true });
@@ -68,30 +72,14 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
         for (int i = 0; i < 60 && PopupReported.Instance.IsOpen; i++) yield return null;
     }
 
-    /// <summary>
-    /// Lower is more suspect: how near the crewmate was seen to each victim's death place since the
-    /// victim was last seen alive (the impostor strikes the unseen crewmate nearest to itself).
-    /// </summary>
-    private float Suspicion(MiniCrew crew, List<MiniCrew> victims)
+    private float LastSeenAlive(MiniCrew crew)
     {
-        var eyes = bot.Eyes;
-        float score = 0f;
-        foreach (var victim in victims)
-        {
-            var victimTrail = eyes.Trail(victim);
-            var deathPlace = victimTrail.Count > 0 ? victimTrail[^1].Position : victim.Transform.Position;
-            float from = 0f;
-            for (int i = victimTrail.Count - 1; i >= 0; i--)
-                if (!victimTrail[i].Dead) { from = victimTrail[i].Time; break; }
-            float nearest = UnseenScore;
-            foreach (var s in eyes.Trail(crew))
-                if (s.Time >= from) nearest = MathF.Min(nearest, BotEyes.FlatDistance(s.Position, deathPlace));
-            score += nearest;
-        }
-        return score;
+        var trail = bot.Eyes.Trail(crew);
+        for (int i = trail.Count - 1; i >= 0; i--)
+            if (!trail[i].Dead) return trail[i].Time;
+        return float.NegativeInfinity;
     }
 
     /// <summary>For tests: the names voted out so far.</summary>
     public IReadOnlyCollection<string> Voted => _voted;
-
 }

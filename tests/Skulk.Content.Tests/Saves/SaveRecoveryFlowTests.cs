@@ -25,7 +25,7 @@ public sealed class SaveRecoveryFlowTests : IDisposable
     }
 
     private static string MenuLevel(HeadlessHost host) =>
-        host.World.FindObjectsOfType<ModeLevelLabel>().Single(l => l.Mode == GameEnum.GameType.Impostor).Label!.Value;
+        LevelUI.Instance.TxtLevel!.Value;
 
     [Fact]
     public void A_damaged_save_recovered_from_the_backup_survives_a_second_fault()
