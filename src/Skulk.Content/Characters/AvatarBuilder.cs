@@ -12,7 +12,7 @@ public static class AvatarBuilder
     public const float ControllerRadius = 0.35f;
 
     /// <summary>How far ahead of the avatar the task arrow circles.</summary>
-    public const float ArrowDistance = 0.9f;
+    public const float ArrowDistance = 1.1f;
 
     /// <summary>Height of the task arrow over the floor.</summary>
     public const float ArrowHeight = 0.15f;

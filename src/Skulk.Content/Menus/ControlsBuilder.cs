@@ -10,13 +10,13 @@ namespace Skulk.Content.Menus;
 public static class ControlsBuilder
 {
     public const string ObjectName = "PopupControls";
-    public const string HelpText = "Click a binding, then press the key or pad button for it. Esc or B: keep it as it was.";
+    public const string HelpText = "Click a binding, then press its new key or pad button. Esc or B keeps it as it was.";
     public static readonly Vector2 WindowSize = new(1500f, 900f);
     public static readonly Vector2 RowSize = new(1380f, 80f);
     public const float NameWidth = 540f;
     public static readonly Vector2 BindingSize = new(400f, 72f);
     public static readonly Vector2 ResetSize = new(520f, 96f);
-    public const float HelpHeight = 56f;
+    public const float HelpHeight = 90f;
 
     public static PopupControls Build(RectTransform parent, IReadOnlyList<InputAction> actions)
     {

@@ -76,7 +76,8 @@ public static class PropModels
         ArgumentNullException.ThrowIfNull(root);
         var t = root.Transform;
         var glow = Glow("Arrow", Color.FromHex("#FFD23F"), 0.9f);
-        Spike("Head", glow, t, new Vector3(0f, 0f, 0.35f), new Vector3(0.3f, 0.25f, 0.08f), new Vector3(90f, 0f, 0f));
-        Box("Shaft", glow, t, new Vector3(0f, 0f, 0.1f), new Vector3(0.1f, 0.04f, 0.3f));
+        // Big and flat on the floor, so it reads from the camera's height at a glance.
+        Spike("Head", glow, t, new Vector3(0f, 0f, 0.7f), new Vector3(0.75f, 0.5f, 0.1f), new Vector3(90f, 0f, 0f));
+        Box("Shaft", glow, t, new Vector3(0f, 0f, 0.2f), new Vector3(0.26f, 0.06f, 0.55f));
     }
 }

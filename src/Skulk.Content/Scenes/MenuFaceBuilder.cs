@@ -66,8 +66,36 @@ public static class MenuFaceBuilder
         button.Button.OnClick.AddListener(click);
         var levelRect = RectTransform.Create("Level", slot.Transform);
         UiKit.Place(levelRect, UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(ModeButtonSize.X - 60f, 56f));
-        UiShape.Create(levelRect, "Pill", UiPalette.Night, 28f, raycast: false);
+        UiShape.Create(levelRect, "Pill", UiPalette.Night.WithAlpha(0.8f), 28f, raycast: false);
         var text = UiKit.Text(levelRect, "", UiMetrics.SmallText, UiPalette.Light, name: "TxtLevel");
-        slot.GameObject.AddComponent(new ModeLevelLabel { Mode = mode, Label = text });
+        switch (mode)
+        {
+            case GameEnum.GameType.Impostor:
+                slot.GameObject.AddComponent(new LevelUI { TxtLevel = text });
+                break;
+            case GameEnum.GameType.Crew:
+                slot.GameObject.AddComponent(new LevelCrewUI { TxtLevel = text });
+                var locked = UiKit.Text(levelRect, "", UiMetrics.SmallText, UiPalette.Gold, name: "TxtLocked");
+                slot.GameObject.AddComponent(new ModeLock { Button = button, Padlock = Padlock(button.RectTransform), TxtLevel = text, TxtLocked = locked });
+                break;
+            default:
+                slot.GameObject.AddComponent(new ModeLevelLabel { Mode = mode, Label = text });
+                break;
+        }
+    }
+
+    /// <summary>A padlock of two shapes on the button's top-left corner: its shackle and its body.</summary>
+    private static GameObject Padlock(RectTransform button)
+    {
+        var lockRect = RectTransform.Create("Padlock", button.Transform);
+        UiKit.Place(lockRect, UiAnchor.TopLeft, new Vector2(-18f, 22f), new Vector2(72f, 84f));
+        var shackle = UiShape.Create(lockRect, "Shackle", UiPalette.Light, 22f, raycast: false);
+        UiKit.Place(shackle.RectTransform, UiAnchor.Top, Vector2.Zero, new Vector2(44f, 50f));
+        var hole = UiShape.Create(lockRect, "Hole", UiPalette.Night, 12f, raycast: false);
+        UiKit.Place(hole.RectTransform, UiAnchor.Top, new Vector2(0f, -10f), new Vector2(24f, 40f));
+        var body = UiShape.Create(lockRect, "Body", UiPalette.Gold, 10f, raycast: false);
+        UiKit.Place(body.RectTransform, UiAnchor.Bottom, Vector2.Zero, new Vector2(72f, 52f));
+        lockRect.GameObject.SetActive(false);
+        return lockRect.GameObject;
     }
 }

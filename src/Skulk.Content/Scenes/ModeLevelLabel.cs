@@ -1,6 +1,7 @@
 namespace Skulk.Content.Scenes;
 
-/// <summary>Shows under a mode button the level that button starts, read when the menu shows.</summary>
+/// <summary>Shows under the Task button the level it starts, read when the menu shows (the
+/// Impostor and Crew labels are <see cref="LevelUI"/> and <see cref="LevelCrewUI"/>).</summary>
 public sealed class ModeLevelLabel : Behaviour
 {
     public GameEnum.GameType Mode;

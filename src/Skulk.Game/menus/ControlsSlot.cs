@@ -30,11 +30,26 @@ public sealed class ControlsSlot : MonoBase
         return names.Count == 0 ? NoneText : string.Join(", ", names);
     }
 
-    private static string PadName(Key key)
+    /// <summary>Short pad names that fit the row: "A", "LB", "L stick ↑", "D-pad ←".</summary>
+    public static string PadName(Key key)
     {
         var name = key.ToString()["Gamepad".Length..];
-        foreach (var stick in new[] { "LeftStick", "RightStick" })
-            if (name.StartsWith(stick, StringComparison.Ordinal)) return (stick == "LeftStick" ? "L stick " : "R stick ") + name[stick.Length..].ToLowerInvariant();
-        return name.Replace("Shoulder", " shoulder", StringComparison.Ordinal).Replace("Dpad", "D-pad ", StringComparison.Ordinal);
+        foreach (var (prefix, shown) in new[] { ("LeftStick", "L stick "), ("RightStick", "R stick "), ("Dpad", "D-pad ") })
+            if (name.StartsWith(prefix, StringComparison.Ordinal)) return shown + Arrow(name[prefix.Length..]);
+        return name switch
+        {
+            "LeftShoulder" => "LB",
+            "RightShoulder" => "RB",
+            _ => name,
+        };
     }
+
+    private static string Arrow(string way) => way switch
+    {
+        "Up" => "\u2191",
+        "Down" => "\u2193",
+        "Left" => "\u2190",
+        "Right" => "\u2192",
+        _ => way,
+    };
 }

@@ -1,4 +1,3 @@
-using Skulk.Content;
 using Skulk.Content.Scenes;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
@@ -27,9 +26,14 @@ public class GameFlowTests
         var hud = HudManager.Instance;
         Assert.True(hud.UiMenu!.ActiveInHierarchy);
         Assert.False(hud.UiPlay!.ActiveInHierarchy);
-        var labels = host.World.FindObjectsOfType<ModeLevelLabel>();
-        Assert.Contains(labels, l => l.Label!.Value == "Level 1");
-        Assert.Contains(labels, l => l.Label!.Value == "Impostor level 5");
+        Assert.Equal("Level 1", LevelUI.Instance.TxtLevel!.Value);
+        Assert.Equal("Level 1", host.World.FindObjectsOfType<ModeLevelLabel>().Single().Label!.Value);
+        // The Crewmate button looks locked and says what opens it.
+        var crewLock = host.World.FindObjectOfType<ModeLock>()!;
+        Assert.True(crewLock.Padlock!.ActiveInHierarchy);
+        Assert.Equal("Impostor level 5", crewLock.TxtLocked!.Value);
+        Assert.False(crewLock.TxtLevel!.GameObject.ActiveInHierarchy);
+        Assert.NotEqual(Skulk.Content.Ui.UiPalette.Primary, crewLock.Button!.Color);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.ComponentModel;
 using System.Reflection;
 using Skulk.Content.LevelFormat;
-using Skulk.Designer;
 
 namespace Skulk.Content.Tests.LevelFormat;
 

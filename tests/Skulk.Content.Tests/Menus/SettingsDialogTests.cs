@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skulk.Content.Menus;
 using Skulk.Content.Scenes;
 using Skulk.Content.Tests.Ui;
 using Skulk.Engine.Core;
@@ -57,6 +56,23 @@ public class SettingsDialogTests
         layout.AssertFitsAndReads(settings.PopupBase!.PanelMain!, width, height);
         foreach (var label in new[] { "Music volume", "Sound volume", "Fullscreen", "Controls", "UI scale", "Mute when unfocused", "Window size" })
             Assert.Contains(events.DrawItems.ToArray(), i => i.Graphic is Text t && t.Value == label && i.Graphic.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_controls_screen_opens_over_the_settings_and_every_binding_reads_in_its_row(int width, int height)
+    {
+        using var host = new HeadlessHost();
+        ScreenSize.Set(width, height, 0.7f);
+        var (settings, events) = Open(host);
+        Press(host, events, ButtonIn(settings.GameObject, "ButtonControls"));
+        host.RunFor(0.5f);
+        var controls = PopupControls.Instance;
+        Assert.True(controls.PopupBase!.IsShow);
+        new MenuLayout { Dialogs = null!, Events = events, Home = null! }.AssertFitsAndReads(controls.PopupBase.PanelMain!, width, height);
+        Assert.Equal(host.World.GetSystem<InputSystem>().Actions.All.Count, controls.Slots.Count);
     }
 
     [Fact]

@@ -1,10 +1,8 @@
 using Skulk.Content.Scenes;
-using Skulk.Content.Tests.Flow;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.UI;
 using Skulk.Game.Flow;
-using Skulk.Game.Progression;
 
 namespace Skulk.Content.Tests.Saves;
 
@@ -27,7 +25,7 @@ public sealed class SaveRecoveryFlowTests : IDisposable
     }
 
     private static string MenuLevel(HeadlessHost host) =>
-        host.World.FindObjectsOfType<ModeLevelLabel>().Single(l => l.Mode == GameEnum.GameType.Impostor).Label!.Value;
+        LevelUI.Instance.TxtLevel!.Value;
 
     [Fact]
     public void A_damaged_save_recovered_from_the_backup_survives_a_second_fault()
