@@ -84,10 +84,26 @@ internal sealed class KillLog(BotEyes eyes, Action<string> say)
             float d = BotEyes.FlatDistance(at, f.Place);
             return Refuted(crew, at, d, f) ? d + RefutedCost : d;
         }
-        if (!Whereabouts(crew, kill.Time, out var guess, out float drift)) return UnknownCost;
+        if (!Whereabouts(crew, kill.Time, out var guess, out float drift)) return UnknownCost + Hint(crew, f);
         // The nearest it can have been, plus part of the doubt, so a sure near sighting beats a vague one.
         float far = BotEyes.FlatDistance(guess, f.Place);
         return MathF.Max(0f, far - drift) + 0.5f * drift;
+    }
+
+    /// <summary>
+    /// A slight lean, from -0.5 to 0.5, for a crewmate whose place at the kill is unknown: how near
+    /// the body it was seen while the victim was out of sight. It only orders otherwise equal suspects.
+    /// </summary>
+    private float Hint(MiniCrew crew, Body f)
+    {
+        float from = float.NegativeInfinity;
+        var victimTrail = eyes.Trail(f.Victim);
+        for (int i = victimTrail.Count - 1; i >= 0; i--)
+            if (!victimTrail[i].Dead) { from = victimTrail[i].Time; break; }
+        float nearest = MaxDrift;
+        foreach (var s in eyes.Trail(crew))
+            if (s.Time >= from) nearest = MathF.Min(nearest, BotEyes.FlatDistance(s.Position, f.Place));
+        return nearest / MaxDrift - 0.5f;
     }
 
     /// <summary>
