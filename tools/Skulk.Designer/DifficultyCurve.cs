@@ -49,12 +49,12 @@ public static class DifficultyCurve
     // Crew mode.
     /// <summary>
     /// Every kill and every wrong vote costs a crewmate, so the crew is the player's time to find
-    /// bodies and think: a full list of ten at first, five at the end, where one wrong vote hurts.
+    /// bodies and think: a full list of ten at first, four at the end, where one wrong vote loses.
     /// </summary>
-    public static int CrewModeCrew(double t) => Round(10 - 5.5 * t);
+    public static int CrewModeCrew(double t) => Round(10 - 6 * t);
 
     /// <summary>Faster crewmates carry the impostor further from its victim before the body is found.</summary>
-    public static double CrewModeSpeed(double t) => 1.8 + 2.0 * t;
+    public static double CrewModeSpeed(double t) => 1.8 + 2.4 * t;
 
     // Task mode: longer chains, more and faster hunters who see further.
     public static int PlayerStations(double t) => Round(2 + 5 * t);

@@ -15,6 +15,12 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
     private readonly KillLog _kills = new(bot.Eyes, bot.Say);
     private readonly Dictionary<Room, float> _lookedInto = new();
     private Room? _goalRoom;
+
+    /// <summary>Crewmates whose last seen place was looked at since the latest kill.</summary>
+    private readonly HashSet<MiniCrew> _checked = [];
+
+    /// <summary>A sighting older than this at a kill is too stale to lead to the body.</summary>
+    private const float LeadMemory = 6f;
     private MiniCrew? _lastBody;
 
     /// <summary>Standing this near a room's middle, the view takes in the room.</summary>
@@ -34,7 +40,7 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
         while (true)
         {
             eyes.Look();
-            _kills.Look();
+            if (_kills.Look()) _checked.Clear();
             if (PopupReported.Instance.IsOpen)
             {
                 bot.Pilot.Release();
@@ -44,13 +50,13 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
             // A body in sight: go up to it so the alarm goes.
             var body = eyes.Crew.FirstOrDefault(c => c.IsDeath && !_bodies.Contains(c) && eyes.Visible(c));
             if (body is not null && body != _lastBody) { bot.Say($"body {body.Profile?.Name} in sight"); _lastBody = body; }
-            var goal = body is not null ? body.Transform.Position : StalestRoom();
+            var goal = body is not null ? body.Transform.Position : Lead() ?? StalestRoom();
             for (int i = 0; i < bot.Reaim; i++)
             {
                 bot.Pilot.Steer(eyes.Avatar, goal);
                 yield return null;
                 eyes.Look();
-                _kills.Look();
+                if (_kills.Look()) _checked.Clear();
             }
         }
     }
@@ -107,6 +113,29 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
         }
         if (best != _goalRoom) { bot.Say($"look into {best?.GameObject.Name} from {at}"); _goalRoom = best; }
         return best is null ? at : BotEyes.Centre(best) with { Y = at.Y };
+    }
+
+    /// <summary>
+    /// Just after an announced kill, the place where a crewmate then out of sight was seen moments
+    /// before, nearest first: the victim is one of them, and a body stays where it fell. A place
+    /// looked at, or whose crewmate has been seen alive since, is crossed off.
+    /// </summary>
+    private Vector3? Lead()
+    {
+        var eyes = bot.Eyes;
+        float since = _kills.LastKillTime;
+        if (float.IsNegativeInfinity(since)) return null;
+        var at = eyes.Avatar;
+        Vector3? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var (crew, s) in eyes.Seen)
+        {
+            if (s.Dead || s.Time >= since || since - s.Time > LeadMemory || _bodies.Contains(crew) || _checked.Contains(crew)) continue;
+            if (BotEyes.FlatDistance(at, s.Position) < LookedIntoDistance) { _checked.Add(crew); continue; }
+            float d = eyes.RouteLength(at, s.Position);
+            if (d < bestDistance) { bestDistance = d; best = s.Position with { Y = at.Y }; }
+        }
+        return best;
     }
 
     private float LastSeenAlive(MiniCrew crew)

@@ -31,9 +31,6 @@ internal sealed class KillLog(BotEyes eyes, Action<string> say)
     /// <summary>When the latest kill was announced, or negative infinity before the first.</summary>
     public float LastKillTime => _kills.Count > 0 ? _kills[^1].Time : float.NegativeInfinity;
 
-    /// <summary>The crewmate was in sight when the latest kill was announced, so it is not that victim.</summary>
-    public bool InSightAtLastKill(MiniCrew crew) => _kills.Count > 0 && _kills[^1].InSight.ContainsKey(crew);
-
     /// <summary>Watches the tooltip strip for an announced kill; call every bot frame after the eyes looked. True on the frame one comes up.</summary>
     public bool Look()
     {

@@ -91,7 +91,7 @@ public class LevelDesignerTests : IClassFixture<DesignerRuns>
         var crewModeCrews = shared.Select(l => l.CrewMateMode!.MiniCrewList.Count).ToList();
         // Crew mode spends its spare crewmates: a full meeting list at first, few wrong votes to spare at the end.
         Assert.Equal(10, crewModeCrews[0]);
-        Assert.Equal(5, crewModeCrews[^1]);
+        Assert.Equal(4, crewModeCrews[^1]);
         AssertRising(crewModeCrews.Select(n => -n));
         Assert.True(shared[^1].CrewMateMode!.MiniCrewList.Min(c => c.Speed) > shared[0].CrewMateMode!.MiniCrewList.Max(c => c.Speed));
 
