@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Skulk.Bench;
 
 internal static class Program

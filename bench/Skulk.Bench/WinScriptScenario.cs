@@ -8,7 +8,6 @@ using Skulk.Engine.Hosting;
 using Skulk.Engine.Input;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
-using Skulk.Game.Meetings;
 using Skulk.Game.Tasks;
 
 namespace Skulk.Bench;

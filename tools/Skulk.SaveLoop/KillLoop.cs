@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Skulk.Engine.Hosting;
-using Skulk.Engine.Storage;
 using Skulk.Game.Flow;
 using Skulk.Game.Progression;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Content.Hud;
 
 /// <summary>The sound captions of the play face: a layer over the whole screen holding a few

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Skulk.Content.Ui;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
-
 namespace Skulk.Content.Menus;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Skulk.Content.Ui;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-
 namespace Skulk.Content.Scenes;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Skulk.Desktop.Audio;
 using Skulk.Desktop.Input;

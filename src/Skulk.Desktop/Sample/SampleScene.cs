@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skulk.Desktop.UI;
 using Skulk.Engine.Core;
 using Skulk.Engine.Rendering;
 using Skulk.Engine.UI;

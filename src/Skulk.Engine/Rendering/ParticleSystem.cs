@@ -1,5 +1,3 @@
-using Skulk.Engine.Randomness;
-
 namespace Skulk.Engine.Rendering;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Map;
-using Skulk.Game.Menus;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Skulk.Engine.Core;
-using Skulk.Game.Flow;
-
 namespace Skulk.Game.Crew;
 
 /// <summary>

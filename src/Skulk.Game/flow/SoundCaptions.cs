@@ -1,8 +1,4 @@
-using System.Numerics;
 using Skulk.Engine.Audio;
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Menus;
 
 namespace Skulk.Game.Flow;
 

@@ -1,9 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.Input;
-using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Progression;
-
 namespace Skulk.Game.Menus;
 
 /// <summary>

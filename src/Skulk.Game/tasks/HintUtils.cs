@@ -1,8 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Game.Crew;
-using Skulk.Game.Flow;
-using Skulk.Game.Menus;
-
 namespace Skulk.Game.Tasks;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Skulk.Engine.Core;
-using Skulk.Engine.UI;
-using Skulk.Game.Audio;
-
 namespace Skulk.Game.Tasks;
 
 /// <summary>

@@ -1,16 +1,11 @@
-using System.Numerics;
-using Skulk.Content.Scenes;
 using Skulk.Content.Tests.Flow;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
-using Skulk.Engine.Input;
-using Skulk.Engine.Navigation;
 using Skulk.Engine.UI;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
 using Skulk.Game.Map;
 using Skulk.Game.Meetings;
-using Skulk.Game.Menus;
 
 namespace Skulk.Content.Tests.CrewMode;
 

@@ -1,4 +1,3 @@
-using Skulk.Content;
 using Skulk.Content.Scenes;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;

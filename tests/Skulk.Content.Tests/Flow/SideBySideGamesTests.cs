@@ -1,5 +1,4 @@
 using Skulk.Content.Scenes;
-using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.UI;
 using Skulk.Game.Flow;

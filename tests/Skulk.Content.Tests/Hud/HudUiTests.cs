@@ -6,7 +6,6 @@ using Skulk.Engine.Hosting;
 using Skulk.Engine.UI;
 using Skulk.Game.Flow;
 using Skulk.Game.Menus;
-using Skulk.Game.Tasks;
 using Skulk.Sdk;
 using Skulk.Sdk.Ads;
 using static Skulk.Content.Tests.Hud.ScreenChecks;

@@ -3,7 +3,6 @@ using Skulk.Engine.Hosting;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
 using Skulk.Game.Meetings;
-using Skulk.Game.Progression;
 using Skulk.Game.Tasks;
 
 namespace Skulk.Content.Tests.Impostor;

@@ -1,13 +1,10 @@
 using System.Numerics;
-using Skulk.Content.Scenes;
 using Skulk.Content.Tests.Flow;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
-using Skulk.Engine.Input;
 using Skulk.Engine.UI;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
-using Skulk.Game.Menus;
 using Skulk.Game.Tasks;
 
 namespace Skulk.Content.Tests.Impostor;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skulk.Content.Characters;
 using Skulk.Content.LevelBuild;
 using Skulk.Content.Models;

@@ -1,7 +1,6 @@
 using Skulk.Content.Map;
 using Skulk.Content.Tests.Ui;
 using Skulk.Content.Ui;
-using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.UI;
 using Skulk.Game.Map;

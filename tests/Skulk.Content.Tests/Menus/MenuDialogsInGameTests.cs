@@ -1,6 +1,5 @@
 using Skulk.Content.Menus;
 using Skulk.Content.Scenes;
-using Skulk.Content.Ui;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.UI;
 using Skulk.Game.Flow;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skulk.Content.Menus;
 using Skulk.Content.Scenes;
 using Skulk.Content.Tests.Ui;
 using Skulk.Engine.Core;

@@ -1,6 +1,5 @@
 using Skulk.Content.Models;
 using Skulk.Engine.Core;
-using Skulk.Engine.UI;
 
 namespace Skulk.Content.Tests.Models;
 

@@ -1,10 +1,8 @@
 using Skulk.Content.Scenes;
-using Skulk.Content.Tests.Flow;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.UI;
 using Skulk.Game.Flow;
-using Skulk.Game.Progression;
 
 namespace Skulk.Content.Tests.Saves;
 

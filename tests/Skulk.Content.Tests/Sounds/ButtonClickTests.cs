@@ -1,10 +1,8 @@
 using Skulk.Content.Scenes;
 using Skulk.Engine.Audio;
-using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Input;
 using Skulk.Engine.UI;
-using Skulk.Game.Menus;
 
 namespace Skulk.Content.Tests.Sounds;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skulk.Content.Scenes;
 using Skulk.Content.Tests.Impostor;
 using Skulk.Engine.Audio;
-using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Navigation;
 using Skulk.Engine.Rendering;

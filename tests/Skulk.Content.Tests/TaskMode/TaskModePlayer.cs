@@ -1,10 +1,7 @@
 using System.Numerics;
-using Skulk.Content.Scenes;
 using Skulk.Content.Tests.Flow;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
-using Skulk.Engine.Input;
-using Skulk.Engine.Navigation;
 using Skulk.Engine.Physics;
 using Skulk.Engine.UI;
 using Skulk.Game.Avatar;

@@ -8,7 +8,6 @@ using Skulk.Engine.Input;
 using Skulk.Engine.Physics;
 using Skulk.Engine.UI;
 using Skulk.Game.Flow;
-using Skulk.Game.Menus;
 using Skulk.Game.Tasks;
 
 namespace Skulk.Content.Tests.Tasks;

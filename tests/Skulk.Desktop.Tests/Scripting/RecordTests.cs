@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Skulk.Desktop.Hosting;
-using Skulk.Desktop.Scripting;
 
 namespace Skulk.Desktop.Tests.Scripting;
 

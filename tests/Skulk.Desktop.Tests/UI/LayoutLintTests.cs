@@ -1,13 +1,7 @@
-using System.Numerics;
-using Skulk.Content;
 using Skulk.Desktop.Tests.Rendering;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.UI;
-using Skulk.Game.Flow;
-using Skulk.Game.Map;
-using Skulk.Game.Meetings;
-using Skulk.Game.Tasks;
 
 namespace Skulk.Desktop.Tests.UI;
 

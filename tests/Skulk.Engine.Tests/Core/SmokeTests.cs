@@ -1,4 +1,3 @@
-using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 
 namespace Skulk.Engine.Tests.Core;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Navigation;
 using Skulk.Engine.Physics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skulk.Engine.Core;
 using Skulk.Engine.UI;
 
 namespace Skulk.Engine.Tests.UI;

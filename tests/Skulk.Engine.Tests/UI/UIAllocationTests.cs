@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skulk.Engine.Core;
 using Skulk.Engine.Input;
 using Skulk.Engine.UI;
 

@@ -1,4 +1,3 @@
-using Skulk.Engine.Audio;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Storage;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Game.Crew;
-using Skulk.Game.Flow;
 
 namespace Skulk.Game.Tests.Crew;
 

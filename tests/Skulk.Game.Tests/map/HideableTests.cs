@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
-using Skulk.Game.Audio;
 using Skulk.Game.Flow;
 using Skulk.Game.Meetings;
 using Skulk.Game.Menus;

@@ -1,6 +1,4 @@
-using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
-using Skulk.Game.Crew;
 using Skulk.Game.Flow;
 using Skulk.Game.Map;
 using Skulk.Game.Meetings;

@@ -1,4 +1,3 @@
-using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.UI;
 using Skulk.Game.Crew;

@@ -2,7 +2,6 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Rendering;
 using Skulk.Game.Flow;
-using Skulk.Game.Menus;
 using Skulk.Game.Progression;
 using Skulk.Game.Services;
 using Skulk.Game.Tests.Services;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skulk.Engine.Audio;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Input;

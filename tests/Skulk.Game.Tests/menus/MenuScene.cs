@@ -1,7 +1,6 @@
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.UI;
-using Skulk.Game.Flow;
 using Skulk.Game.Menus;
 using Skulk.Game.Progression;
 using Skulk.Game.Tests.Flow;

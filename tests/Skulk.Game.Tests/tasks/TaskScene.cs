@@ -4,7 +4,6 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Physics;
 using Skulk.Engine.UI;
-using Skulk.Game.Audio;
 using Skulk.Game.Flow;
 using Skulk.Game.Tasks;
 using Skulk.Game.Tests.Audio;
