@@ -47,7 +47,11 @@ public static class DifficultyCurve
     public static double KillRadius(double t) => 2.6 - 1.2 * t;
 
     // Crew mode.
-    public static int CrewModeCrew(double t) => Round(6 + 2 * t);
+    /// <summary>
+    /// Every kill and every wrong vote costs a crewmate, so the crew is the player's time to find
+    /// bodies and think: a full list of ten at first, five at the end, where one wrong vote hurts.
+    /// </summary>
+    public static int CrewModeCrew(double t) => Round(10 - 5.5 * t);
 
     /// <summary>Faster crewmates carry the impostor further from its victim before the body is found.</summary>
     public static double CrewModeSpeed(double t) => 1.8 + 2.0 * t;

@@ -12,7 +12,19 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
 {
     private readonly HashSet<MiniCrew> _bodies = [];
     private readonly HashSet<string> _voted = [];
-    private readonly KillLog _kills = new(bot.Eyes);
+    private readonly KillLog _kills = new(bot.Eyes, bot.Say);
+    private readonly Dictionary<Room, float> _lookedInto = new();
+    private Room? _goalRoom;
+    private MiniCrew? _lastBody;
+
+    /// <summary>Standing this near a room's middle, the view takes in the room.</summary>
+    private const float LookedIntoDistance = 2f;
+
+    /// <summary>How many metres of extra walk a second of a room going unlooked is worth.</summary>
+    private const float WalkPerStaleSecond = 1f;
+
+    /// <summary>Past this a room is no staler: the nearest of the long-unlooked rooms comes first.</summary>
+    private const float MaxStaleness = 40f;
 
     public IEnumerator Play()
     {
@@ -31,7 +43,8 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
             }
             // A body in sight: go up to it so the alarm goes.
             var body = eyes.Crew.FirstOrDefault(c => c.IsDeath && !_bodies.Contains(c) && eyes.Visible(c));
-            var goal = body is not null ? body.Transform.Position : bot.NextRoomToVisit();
+            if (body is not null && body != _lastBody) { bot.Say($"body {body.Profile?.Name} in sight"); _lastBody = body; }
+            var goal = body is not null ? body.Transform.Position : StalestRoom();
             for (int i = 0; i < bot.Reaim; i++)
             {
                 bot.Pilot.Steer(eyes.Avatar, goal);
@@ -70,6 +83,30 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
         var button = pick.ButtonVote!.GetComponentInChildren<Button>();
         if (button is not null) bot.Hands.Click(button);
         for (int i = 0; i < 60 && PopupReported.Instance.IsOpen; i++) yield return null;
+    }
+
+    /// <summary>
+    /// The room whose look is the most out of date for its walk: a body can fall anywhere at any
+    /// time, so a room looked into long ago (the start room too) is worth a detour.
+    /// </summary>
+    private Vector3 StalestRoom()
+    {
+        var eyes = bot.Eyes;
+        var at = eyes.Avatar;
+        float now = eyes.Now;
+        Room? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var room in eyes.Rooms)
+        {
+            var centre = BotEyes.Centre(room);
+            if (BotEyes.FlatDistance(at, centre) < LookedIntoDistance) _lookedInto[room] = now;
+            float age = _lookedInto.TryGetValue(room, out var t) ? now - t : float.MaxValue;
+            if (age < 1f) continue;
+            float score = eyes.RouteLength(at, centre) - WalkPerStaleSecond * MathF.Min(age, MaxStaleness);
+            if (score < bestScore) { bestScore = score; best = room; }
+        }
+        if (best != _goalRoom) { bot.Say($"look into {best?.GameObject.Name} from {at}"); _goalRoom = best; }
+        return best is null ? at : BotEyes.Centre(best) with { Y = at.Y };
     }
 
     private float LastSeenAlive(MiniCrew crew)

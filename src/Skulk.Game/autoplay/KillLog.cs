@@ -5,7 +5,7 @@ namespace Skulk.Game.Autoplay;
 /// and where, and which body belongs to which kill once found. From it, how well a crewmate fits
 /// the impostor's one habit: it strikes the hidden crewmate nearest to itself.
 /// </summary>
-internal sealed class KillLog(BotEyes eyes)
+internal sealed class KillLog(BotEyes eyes, Action<string> say)
 {
     /// <summary>Cost of a crewmate whose whereabouts at a kill are unknown: a middling suspect.</summary>
     private const float UnknownCost = 6f;
@@ -47,6 +47,7 @@ internal sealed class KillLog(BotEyes eyes)
             foreach (var crew in eyes.Crew)
                 if (eyes.Visible(crew) && !crew.IsDeath) inSight[crew] = crew.Transform.Position;
             _kills.Add(new Kill(eyes.Now, inSight));
+            say($"kill announced; in sight {string.Join(",", inSight.Keys.Select(c => c.Profile?.Name))}");
         }
         bool announced = up && !_tooltipWasUp;
         _tooltipWasUp = up;

@@ -146,7 +146,7 @@ public class CrewLevelTests
         Assert.False(LoseShowing);
 
         // Play goes on: the impostor kills again, and with only it left the level is lost.
-        Assert.True(host.RunUntil(() => PanelCrewUI.Instance.TotalCrew == 1, 60f));
+        Assert.True(host.RunUntil(() => PanelCrewUI.Instance.TotalCrew == 1, 150f));
         Assert.Equal(GameEnum.LoseType.ImposterKilled, GameManager.Instance.LoseType);
         Assert.True(host.RunUntil(() => LoseShowing, 5f));
         Assert.False(WinShowing);
@@ -159,8 +159,8 @@ public class CrewLevelTests
         var player = new CrewPlayer(host);
         player.StartAndWaitForRoles();
         Assert.True(host.RunUntil(() => PanelCrewUI.Instance.TotalCrew > 0, 1f));
-        // Standing still until only the impostor and one innocent are counted.
-        Assert.True(host.RunUntil(() => PanelCrewUI.Instance.TotalCrew == 2, 60f), $"{PanelCrewUI.Instance.TotalCrew} counted");
+        // Standing still until only the impostor and one innocent are counted (nine kills at the first level).
+        Assert.True(host.RunUntil(() => PanelCrewUI.Instance.TotalCrew == 2, 150f), $"{PanelCrewUI.Instance.TotalCrew} counted");
         var body = player.Dead.Last();
         Assert.True(player.WalkToBodyUntilAlarm(body, 30f), $"never saw the body at {body.Transform.Position} from {player.Avatar.Position}");
         Assert.True(host.RunUntil(() => ChoiceShowing, 3.5f));

@@ -89,9 +89,11 @@ public class LevelDesignerTests : IClassFixture<DesignerRuns>
         Assert.True(shared[^1].ImpostorMode!.TaskSequenceList.Average(s => s.MiniCrew.Speed) > shared[0].ImpostorMode!.TaskSequenceList.Average(s => s.MiniCrew.Speed));
 
         var crewModeCrews = shared.Select(l => l.CrewMateMode!.MiniCrewList.Count).ToList();
-        Assert.Equal(6, crewModeCrews[0]);
-        Assert.Equal(8, crewModeCrews[^1]);
-        AssertRising(crewModeCrews);
+        // Crew mode spends its spare crewmates: a full meeting list at first, few wrong votes to spare at the end.
+        Assert.Equal(10, crewModeCrews[0]);
+        Assert.Equal(5, crewModeCrews[^1]);
+        AssertRising(crewModeCrews.Select(n => -n));
+        Assert.True(shared[^1].CrewMateMode!.MiniCrewList.Min(c => c.Speed) > shared[0].CrewMateMode!.MiniCrewList.Max(c => c.Speed));
 
         Assert.Equal((2, 1), (task[0].TaskMode!.TaskPlayerList.Count, task[0].TaskMode!.CrewImpostorList.Count));
         Assert.Equal((7, 3), (task[^1].TaskMode!.TaskPlayerList.Count, task[^1].TaskMode!.CrewImpostorList.Count));
