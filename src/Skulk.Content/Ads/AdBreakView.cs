@@ -27,12 +27,7 @@ public sealed class AdBreakView : Behaviour
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     private static readonly Color DimColor = new(0.02f, 0.02f, 0.05f, 0.82f);
-    private static readonly Color CardColor = Color.FromHex("#1E2338");
-    private static readonly Color AccentColor = Color.FromHex("#FFD23F");
-    private static readonly Color CloseColor = Color.FromHex("#E04F5F");
-    private static readonly Color ContinueColor = Color.FromHex("#3BA55C");
     private static readonly Color BannerColor = Color.FromHex("#2C3358");
-    private static readonly Color SoftText = Color.FromHex("#C9CEE6");
 
     private IAdBreakSource? _source;
     private AdBreakKind _shownKind = AdBreakKind.None;
@@ -51,6 +46,9 @@ public sealed class AdBreakView : Behaviour
 
     /// <summary>The break: the dim and the card; active only while a break is on.</summary>
     public GameObject Break { get; private set; } = null!;
+
+    /// <summary>The card in the middle of the break.</summary>
+    public RectTransform Card { get; private set; } = null!;
 
     public Text TxtTitle { get; private set; } = null!;
     public Text TxtMessage { get; private set; } = null!;
@@ -143,25 +141,24 @@ public sealed class AdBreakView : Behaviour
         dim.RectTransform.Stretch();
         dim.Color = DimColor;
 
-        var card = UIObjects.Add<Image>(breakRect, "Card");
-        card.RectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(1080f, 640f));
-        card.Color = CardColor;
-        var cardRect = card.RectTransform;
+        // The card is a dialog of the game's own kit: paper, a title bar with its close control.
+        var window = UiKit.Window(breakRect, new Vector2(1080f, 640f), Title, closable: true, name: "Card");
+        Card = window.RectTransform;
+        TxtTitle = window.Title;
+        ButtonClose = window.Close!.Button;
+        ButtonClose.OnClick.AddListener(CloseBreak);
+        var body = window.Body;
 
-        TxtTitle = Label(cardRect, "TxtTitle", Title, 72f, Color.White, bold: true);
-        TxtTitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(860f, 90f));
+        TxtMessage = Label(body, "TxtMessage", RewardedMessage, 38f, UiPalette.Ink, bold: false);
+        TxtMessage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(960f, 56f));
 
-        TxtMessage = Label(cardRect, "TxtMessage", RewardedMessage, 38f, SoftText, bold: false);
-        TxtMessage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(960f, 56f));
+        TxtCountdown = Label(body, "TxtCountdown", Digits[5], 240f, UiPalette.Primary, bold: true);
+        TxtCountdown.RectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -10f), new Vector2(400f, 260f));
 
-        TxtCountdown = Label(cardRect, "TxtCountdown", Digits[5], 240f, AccentColor, bold: true);
-        TxtCountdown.RectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -70f), new Vector2(400f, 280f));
-
-        ButtonClose = MakeButton(cardRect, "ButtonClose", "X", 60f, CloseColor);
-        ButtonClose.RectTransform.Place(new Vector2(1f), new Vector2(1f), new Vector2(-24f, -24f), new Vector2(104f, 104f));
-
-        ButtonContinue = MakeButton(cardRect, "ButtonContinue", "Close", 48f, ContinueColor);
-        ButtonContinue.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(380f, 112f));
+        var close = UiKit.Button(body, "Close", UiRole.Positive, new Vector2(380f, 112f), "ButtonContinue");
+        close.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(380f, 112f));
+        ButtonContinue = close.Button;
+        ButtonContinue.OnClick.AddListener(CloseBreak);
     }
 
     private void BuildBanner(RectTransform root)
@@ -186,17 +183,6 @@ public sealed class AdBreakView : Behaviour
         rect.Pivot = new Vector2(0.5f, edge);
         rect.SizeDelta = new Vector2(0f, BannerHeight);
         rect.AnchoredPosition = Vector2.Zero;
-    }
-
-    private Button MakeButton(RectTransform parent, string name, string caption, float fontSize, Color color)
-    {
-        var image = UIObjects.Add<Image>(parent, name);
-        image.Color = color;
-        var button = image.GameObject.AddComponent<Button>();
-        button.OnClick.AddListener(CloseBreak);
-        var label = Label(image.RectTransform, "Txt" + name, caption, fontSize, Color.White, bold: true);
-        label.RectTransform.Stretch();
-        return button;
     }
 
     private static Text Label(RectTransform parent, string name, string value, float size, Color color, bool bold)

@@ -22,11 +22,8 @@ public static class AvatarBuilder
     {
         ArgumentNullException.ThrowIfNull(root);
         CrewModels.Build(root, id);
-        var t = root.Transform;
-        var avatar = Common(root, id, GameEnum.PlayerType.Crew, CrewModels.Height);
-        avatar.FullBody = t.Find(ModelParts.FullBody)?.GameObject;
-        avatar.HandWeapon = t.Find(ModelParts.CrewHandPoint);
-        (t.Find(ModelParts.CrewHatPoint)?.GameObject ?? root).AddComponent<SkulkSkin>();
+        var avatar = Dressed<SkulkSkin>(root, id, GameEnum.PlayerType.Crew, CrewModels.Height,
+            ModelParts.FullBody, ModelParts.CrewHandPoint, ModelParts.CrewHatPoint);
         avatar.CrewAttack = Knife(root);
         return avatar;
     }
@@ -36,11 +33,19 @@ public static class AvatarBuilder
     {
         ArgumentNullException.ThrowIfNull(root);
         CraftModels.Build(root, id);
+        return Dressed<CraftSkin>(root, id, GameEnum.PlayerType.Craft, CraftModels.Height,
+            ModelParts.Model, ModelParts.CraftHandPoint, ModelParts.CraftHatPoint);
+    }
+
+    /// <summary>The avatar on a built model: its body, weapon hand and the skin holder on its hat point.</summary>
+    private static SkulkController Dressed<TSkin>(GameObject root, int id, GameEnum.PlayerType type, float height,
+        string body, string hand, string hat) where TSkin : Component, new()
+    {
         var t = root.Transform;
-        var avatar = Common(root, id, GameEnum.PlayerType.Craft, CraftModels.Height);
-        avatar.FullBody = t.Find(ModelParts.Model)?.GameObject;
-        avatar.HandWeapon = t.Find(ModelParts.CraftHandPoint);
-        (t.Find(ModelParts.CraftHatPoint)?.GameObject ?? root).AddComponent<CraftSkin>();
+        var avatar = Common(root, id, type, height);
+        avatar.FullBody = t.Find(body)?.GameObject;
+        avatar.HandWeapon = t.Find(hand);
+        (t.Find(hat)?.GameObject ?? root).AddComponent<TSkin>();
         return avatar;
     }
 

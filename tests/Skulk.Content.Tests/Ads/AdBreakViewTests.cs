@@ -108,7 +108,7 @@ public class AdBreakViewTests
         host.Step();
 
         var screen = new Rect(0f, 0f, width, height);
-        var card = view.TxtTitle.RectTransform.Parent!.ScreenRect;
+        var card = view.Card.ScreenRect;
         Assert.True(Inside(card, screen), $"card {card} off the screen");
         foreach (var text in new[] { view.TxtTitle, view.TxtMessage, view.TxtCountdown })
         {
