@@ -3,9 +3,6 @@ namespace Skulk.Game.Autoplay;
 /// <summary>The bot's hands, eyes and stick for one level, shared by its mode routines.</summary>
 internal sealed class BotContext
 {
-    /// <summary>Frames between two re-aims of the stick, as a player adjusts now and then.</summary>
-    public const int ReaimFrames = 4;
-
     /// <summary>This bot's frames between re-aims: a player's reaction time varies from one to another.</summary>
     public int Reaim { get; }
 
@@ -28,6 +25,9 @@ internal sealed class BotContext
 
     /// <summary>Where the bot says what it decided; nothing by default.</summary>
     public Action<string>? Trace { get; set; }
+
+    /// <summary>Someone listens: only then are the longer explanations put together.</summary>
+    public bool Tracing => Trace is not null;
 
     public void Say(string text) => Trace?.Invoke($"{Eyes.Now:F1}s {text}");
 

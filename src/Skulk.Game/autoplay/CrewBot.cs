@@ -85,7 +85,7 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
         pick ??= rows.FirstOrDefault(r => r.ButtonVote is { ActiveInHierarchy: true });
         if (pick is null) yield break;
         _voted.Add(pick.TxtName!.Value);
-        bot.Say($"vote {pick.TxtName!.Value} score={best:F1} rows={string.Join(",", rows.Select(r => r.TxtName!.Value))}");
+        if (bot.Tracing) bot.Say($"vote {pick.TxtName!.Value} score={best:F1} rows={string.Join(",", rows.Select(r => r.TxtName!.Value))}");
         var button = pick.ButtonVote!.GetComponentInChildren<Button>();
         if (button is not null) bot.Hands.Click(button);
         for (int i = 0; i < 60 && PopupReported.Instance.IsOpen; i++) yield return null;
@@ -145,7 +145,4 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
             if (!trail[i].Dead) return trail[i].Time;
         return float.NegativeInfinity;
     }
-
-    /// <summary>For tests: the names voted out so far.</summary>
-    public IReadOnlyCollection<string> Voted => _voted;
 }

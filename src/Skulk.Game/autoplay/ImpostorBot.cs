@@ -62,7 +62,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
                 bot.Press(button);
                 int before = eyes.Crew.Count(c => c.IsDeath);
                 for (int i = 0; i < 75 && !target.IsDeath && eyes.Crew.Count(c => c.IsDeath) == before; i++) yield return null;
-                bot.Say($"dead now: {string.Join(",", eyes.Crew.Where(c => c.IsDeath).Select(c => c.Profile?.Name))}");
+                if (bot.Tracing) bot.Say($"dead now: {string.Join(",", eyes.Crew.Where(c => c.IsDeath).Select(c => c.Profile?.Name))}");
                 if (target.IsDeath) yield return WalkOff(target.Transform.Position);
                 yield break;
             }

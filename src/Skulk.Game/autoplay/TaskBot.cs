@@ -38,7 +38,7 @@ internal sealed class TaskBot(BotContext bot) : IModeBot
                 continue;
             }
             var (route, run) = Route(goal, fleeing);
-            if (run != fleeing) bot.Say(run ? $"flee to {route} from {eyes.Avatar}, hunters {string.Join(";", HuntersInSight().Select(h => $"{h.Transform.Position} d={BotEyes.FlatDistance(h.Transform.Position, eyes.Avatar):F1} chase={h.IsChaseToPlayer}"))}" : "flee over");
+            if (run != fleeing && bot.Tracing) bot.Say(run ? $"flee to {route} from {eyes.Avatar}, hunters {string.Join(";", HuntersInSight().Select(h => $"{h.Transform.Position} d={BotEyes.FlatDistance(h.Transform.Position, eyes.Avatar):F1} chase={h.IsChaseToPlayer}"))}" : "flee over");
             fleeing = run;
             if (!fleeing && HunterNear(goal)) bot.Pilot.Release();
             else bot.Pilot.Steer(eyes.Avatar, route);

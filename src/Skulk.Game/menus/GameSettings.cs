@@ -3,7 +3,7 @@ namespace Skulk.Game.Menus;
 /// <summary>
 /// The desktop player's settings, each under a preference key of its own in prefs.json, read at
 /// every use so whoever applies them (the window, the mixer, the canvases) sees a change at once.
-/// The spec's sound and music switches stay: off means volume 0, on brings the last volume back.
+/// The Sound and Music switches stay: off means volume 0, on brings the last volume back.
 /// </summary>
 public static class GameSettings
 {
