@@ -9,10 +9,12 @@ namespace Skulk.Game.Autoplay;
 /// </summary>
 internal sealed class TaskBot(BotContext bot) : IModeBot
 {
+    private readonly TaskRoutePlanner _planner = new(bot);
+
     public IEnumerator Play()
     {
         var eyes = bot.Eyes;
-        var planner = new TaskRoutePlanner(bot);
+        var planner = _planner;
         while (true)
         {
             eyes.Look();
@@ -109,17 +111,15 @@ internal sealed class TaskBot(BotContext bot) : IModeBot
     {
         var eyes = bot.Eyes;
         var at = eyes.Avatar;
+        float keepaway = _planner.Sight + 1.5f;
         foreach (var h in eyes.Crew)
         {
             if (h.IsDeath || !eyes.Visible(h)) continue;
             var p = h.Transform.Position;
-            if (BotEyes.FlatDistance(p, at) < PanelKeepaway && eyes.RouteLength(p, at) < PanelKeepaway) return true;
+            if (BotEyes.FlatDistance(p, at) < keepaway && eyes.RouteLength(p, at) < keepaway) return true;
         }
         return false;
     }
-
-    /// <summary>Inside a panel the avatar stands still: a hunter this near (walking) sends it running.</summary>
-    private const float PanelKeepaway = TaskRoutePlanner.Sight + 1.5f;
 
     /// <summary>Plays an open panel through its controls until it closes (or gives up after a while).</summary>
     private IEnumerator PlayControls(TaskBase panel)

@@ -9,14 +9,20 @@ namespace Skulk.Game.Autoplay;
 /// </summary>
 internal sealed class TaskRoutePlanner(BotContext bot)
 {
-    /// <summary>About how near a hunter sees the avatar, as a player learns it from the alarm.</summary>
-    public const float Sight = 4.5f;
+    /// <summary>How near a hunter is first reckoned to see the avatar.</summary>
+    public const float FirstSight = 4.5f;
+
+    /// <summary>How near a hunter sees the avatar, as far as the bot has learnt it: the demon
+    /// bubble shows the moment one does, so the distance then tells the hunters' reach.</summary>
+    public float Sight { get; private set; } = FirstSight;
+
+    private readonly HashSet<MiniCrew> _alarmed = [];
 
     /// <summary>Kept on top of the sight on a planned walk.</summary>
     private const float Margin = 1.5f;
 
     /// <summary>A place this far (walking) from every hunter is a calm place to wait.</summary>
-    private const float Comfort = Sight + Margin + 3f;
+    private const float Calm = Margin + 3f;
 
     private const float AvatarSpeed = 4.5f;
 
@@ -31,7 +37,17 @@ internal sealed class TaskRoutePlanner(BotContext bot)
 
     private const float Foresight = 4f;
 
+    /// <summary>Seconds from one look to the next move: even standing still, a hunter walks on meanwhile.</summary>
+    private const float Lead = 0.6f;
+
     private const float HatchSeconds = 2.2f;
+
+    /// <summary>Units a hatch trip is reckoned to cost on top of its time when its far side has not
+    /// been on the screen lately: a hunter may stand there unseen.</summary>
+    private const float UnseenExit = 40f;
+
+    /// <summary>Seconds a hatch seen on the screen counts as looked at.</summary>
+    private const float ExitSeen = 8f;
 
     private const float DefaultHunterSpeed = 2.5f;
 
@@ -47,6 +63,8 @@ internal sealed class TaskRoutePlanner(BotContext bot)
     private readonly Dictionary<MiniCrew, float> _speeds = new();
     private readonly Dictionary<int, List<(int To, int Cost)>> _links = new();
     private readonly Dictionary<int, Hatch> _hatchAt = new();
+    private readonly List<(List<(int To, int Cost)> List, int Index, Hatch To)> _exits = [];
+    private readonly Dictionary<Hatch, float> _hatchSeen = new();
     private readonly HashSet<int> _stationCells = [];
     private TaskPlayer? _stationFor;
     private int _stationCell = -1;
@@ -62,6 +80,7 @@ internal sealed class TaskRoutePlanner(BotContext bot)
         if (_field is null || start < 0) return new Step(goal, false, null);
         if (station != _stationFor) ForStation(station);
         KnowHunters();
+        PriceHatches();
 
         float here = Clear(start, 0f);
         float threshold = MathF.Min(Sight + Margin, here - 1f);
@@ -90,13 +109,16 @@ internal sealed class TaskRoutePlanner(BotContext bot)
         _mine = new int[field.Count];
         _parent = new int[field.Count];
         _toStation = new int[field.Count];
-        int cost = WalkField.Steps(AvatarSpeed * HatchSeconds);
         foreach (var hatch in bot.World.FindObjectsOfType<Hatch>())
         {
             var p = hatch.PointPosition;
             var exits = new List<(int, int)>();
             foreach (var link in hatch.LinkHashList)
-                if (Component.Alive(link) && field.CellOf(link.PointPosition) is var c and >= 0) exits.Add((c, cost));
+                if (Component.Alive(link) && field.CellOf(link.PointPosition) is var c and >= 0)
+                {
+                    exits.Add((c, 0));
+                    _exits.Add((exits, exits.Count - 1, link));
+                }
             if (exits.Count == 0) continue;
             // Every cell from which the enter button shows.
             for (int i = 0; i < field.Count; i++)
@@ -136,6 +158,9 @@ internal sealed class TaskRoutePlanner(BotContext bot)
             float age = eyes.Now - seen.Time;
             if (age > Memory) continue;
             bool visible = eyes.Visible(crew);
+            bool alarm = visible && crew.Emoji is { IsShow: true };
+            if (alarm && _alarmed.Add(crew)) Sight = MathF.Max(Sight, BotEyes.FlatDistance(crew.Transform.Position, eyes.Avatar) + 0.3f);
+            else if (!alarm) _alarmed.Remove(crew);
             var speed = BotEyes.Flat(seen.Velocity).Length();
             if (visible && speed > 0.2f) _speeds[crew] = MathF.Max(_speeds.GetValueOrDefault(crew), MathF.Min(speed, 4f));
             float v = _speeds.TryGetValue(crew, out var s) ? s : DefaultHunterSpeed;
@@ -149,11 +174,23 @@ internal sealed class TaskRoutePlanner(BotContext bot)
         }
     }
 
+    /// <summary>A hatch trip costs its time, and more when its far side has not been looked at lately.</summary>
+    private void PriceHatches()
+    {
+        var eyes = bot.Eyes;
+        foreach (var (list, index, to) in _exits)
+        {
+            if (eyes.OnScreen(to.PointPosition)) _hatchSeen[to] = eyes.Now;
+            bool seen = _hatchSeen.TryGetValue(to, out var when) && eyes.Now - when < ExitSeen;
+            list[index] = (list[index].To, WalkField.Steps(AvatarSpeed * HatchSeconds + (seen ? 0f : UnseenExit)));
+        }
+    }
+
     /// <summary>How far the nearest hunter could still be from a cell when the avatar gets there in <paramref name="t"/> seconds.</summary>
     private float Clear(int cell, float t)
     {
         float best = float.MaxValue;
-        float soon = MathF.Min(t, Foresight);
+        float soon = MathF.Min(t + Lead, Foresight);
         for (int i = 0; i < _known.Count; i++)
         {
             int d = _hunterFields[i][cell];
@@ -184,7 +221,7 @@ internal sealed class TaskRoutePlanner(BotContext bot)
             if (_mine[c] == WalkField.Far) continue;
             float clear = Clear(c, WalkField.Units(_mine[c]) / AvatarSpeed);
             float toStation = _toStation[c] == WalkField.Far ? 60f : WalkField.Units(_toStation[c]);
-            float score = MathF.Min(clear, Comfort) - 0.25f * toStation - 0.05f * WalkField.Units(_mine[c]);
+            float score = 3f * MathF.Min(clear, Sight + Calm) - 0.25f * toStation - 0.05f * WalkField.Units(_mine[c]);
             if (score > bestScore) { bestScore = score; best = c; }
         }
         return best;
