@@ -33,7 +33,10 @@ internal sealed class TaskRoutePlanner(BotContext bot)
     private const float Drift = 3f;
 
     /// <summary>Share of its speed a hunter is reckoned to close in with, for the first seconds of a walk.</summary>
-    private const float Closing = 0.7f;
+    private const float Closing = 0.4f;
+
+    /// <summary>How near (walking, as reckoned) the way out may pass a hunter when there is no other.</summary>
+    private const float Squeeze = 1.5f;
 
     private const float Foresight = 4f;
 
@@ -92,25 +95,34 @@ internal sealed class TaskRoutePlanner(BotContext bot)
         PriceHatches();
 
         float here = Clear(start, 0f);
-        float threshold = MathF.Min(Sight + Margin, here - 1f);
         float toStation = WalkField.Units(_toStation[start]) / AvatarSpeed;
         bool ready = _stationCell >= 0 && Clear(_stationCell, toStation) > Sight + Margin + PanelBuffer(station.Type);
         bool keepOff = !ready && !_stationCells.Contains(start);
-        _field.Spread(start, _mine, WalkField.Steps(90f),
-            (c, d) => !(keepOff && _stationCells.Contains(c)) && Clear(c, WalkField.Units(d) / AvatarSpeed) > threshold,
-            c => _links.TryGetValue(c, out var l) ? l : [], _parent);
-
+        float threshold = MathF.Min(Sight + Margin, here - 1f);
+        Plan(start, keepOff, threshold);
         int target = ready && _stationCell >= 0 && _mine[_stationCell] != WalkField.Far ? _stationCell : Refuge(start);
+        // Boxed in with a hunter coming: slip past closer than is comfortable rather than wait for it.
+        if (target == start && here < Sight + Calm && threshold > Squeeze)
+        {
+            threshold = Squeeze;
+            Plan(start, keepOff, threshold);
+            target = Refuge(start);
+        }
         if (bot.Tracing)
         {
             string said = target == _stationCell ? "to the station" : target == start ? "wait" : "to a safe place";
             if (said != _said) bot.Say($"{said} from {at:F1} clear={here:F1} ready={ready} hunters={_known.Count}");
             _said = said;
-            if (Environment.GetEnvironmentVariable("TC_DBG") is not null) bot.Say($"DBG at={at:F1} target={_field.Centre(target):F1} clear={here:F1} " + string.Join(" ", bot.Eyes.Crew.Select(h => $"[{h.Transform.Position:F1} vis={bot.Eyes.Visible(h)} d={BotEyes.FlatDistance(h.Transform.Position, at):F1}]")));
+            if (Environment.GetEnvironmentVariable("TC_DBG") is not null) bot.Say($"DBG at={at:F1} target={_field.Centre(target):F1} clear={here:F1} reached={_mine.Count(m => m != WalkField.Far)} thr={threshold:F1} ways={Ways(start)} tclear={Clear(target, WalkField.Units(_mine[target]) / AvatarSpeed):F1} " + string.Join(" ", bot.Eyes.Crew.Select(h => $"[{h.Transform.Position:F1} vis={bot.Eyes.Visible(h)} d={BotEyes.FlatDistance(h.Transform.Position, at):F1}]")));
         }
         if (target == start) return new Step(at, true, null);
         return Follow(start, target, goal);
     }
+
+    private void Plan(int start, bool keepOff, float threshold) =>
+        _field!.Spread(start, _mine, WalkField.Steps(90f),
+            (c, d) => !(keepOff && _stationCells.Contains(c)) && Clear(c, WalkField.Units(d) / AvatarSpeed) > threshold,
+            c => _links.TryGetValue(c, out var l) ? l : [], _parent);
 
     private WalkField? Build()
     {
