@@ -98,9 +98,17 @@ internal sealed class TaskRoutePlanner(BotContext bot)
         float toStation = WalkField.Units(_toStation[start]) / AvatarSpeed;
         bool ready = _stationCell >= 0 && Clear(_stationCell, toStation) > Sight + Margin + PanelBuffer(station.Type);
         bool keepOff = !ready && !_stationCells.Contains(start);
-        float threshold = MathF.Min(Sight + Margin, here - 1f);
+        // The station only by a way that keeps the full distance; otherwise, with a hunter near,
+        // any way that does not lead closer to one than the avatar stands now.
+        float threshold = Sight + Margin;
         Plan(start, keepOff, threshold);
-        int target = ready && _stationCell >= 0 && _mine[_stationCell] != WalkField.Far ? _stationCell : Refuge(start);
+        int target = ready && _stationCell >= 0 && _mine[_stationCell] != WalkField.Far ? _stationCell : -1;
+        if (target < 0 && here - 1f < threshold)
+        {
+            threshold = here - 1f;
+            Plan(start, keepOff, threshold);
+        }
+        if (target < 0) target = Refuge(start);
         // Boxed in with a hunter coming: slip past closer than is comfortable rather than wait for it.
         if (target == start && here < Sight + Calm && threshold > Squeeze)
         {
@@ -119,10 +127,23 @@ internal sealed class TaskRoutePlanner(BotContext bot)
         return Follow(start, target, goal);
     }
 
-    private void Plan(int start, bool keepOff, float threshold) =>
-        _field!.Spread(start, _mine, WalkField.Steps(90f),
-            (c, d) => !(keepOff && _stationCells.Contains(c)) && Clear(c, WalkField.Units(d) / AvatarSpeed) > threshold,
-            c => _links.TryGetValue(c, out var l) ? l : [], _parent);
+    /// <summary>Every place reachable by ways that keep more than <paramref name="threshold"/> from the
+    /// hunters, each with the nearest any hunter comes on its way there.</summary>
+    private void Plan(int start, bool keepOff, float threshold)
+    {
+        if (_worst.Length != _mine.Length) _worst = new float[_mine.Length];
+        _worst[start] = Clear(start, 0f);
+        _field!.Spread(start, _mine, WalkField.Steps(90f), (from, c, d) =>
+        {
+            if (keepOff && _stationCells.Contains(c)) return false;
+            float clear = Clear(c, WalkField.Units(d) / AvatarSpeed);
+            if (clear <= threshold) return false;
+            _worst[c] = MathF.Min(_worst[from], clear);
+            return true;
+        }, c => _links.TryGetValue(c, out var l) ? l : [], _parent);
+    }
+
+    private float[] _worst = [];
 
     private WalkField? Build()
     {
@@ -263,7 +284,9 @@ internal sealed class TaskRoutePlanner(BotContext bot)
             if (_mine[c] == WalkField.Far) continue;
             float clear = Clear(c, WalkField.Units(_mine[c]) / AvatarSpeed);
             float toStation = _toStation[c] == WalkField.Far ? 60f : WalkField.Units(_toStation[c]);
-            float score = 3f * MathF.Min(clear, Sight + Calm) - 0.25f * toStation - 0.05f * WalkField.Units(_mine[c]);
+            // Safe there, safe on the way, then near the station.
+            float score = 3f * MathF.Min(clear, Sight + Calm) + 4f * MathF.Min(_worst[c], Sight + Margin)
+                - 0.25f * toStation - 0.05f * WalkField.Units(_mine[c]);
             // A dead end or a corner is no place to be found in: the hunter comes the only way out.
             if (score > bestScore && Ways(c) < 2) score -= DeadEnd;
             if (score > bestScore) { bestScore = score; best = c; }

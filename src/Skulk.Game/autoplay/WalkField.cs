@@ -71,10 +71,11 @@ internal sealed class WalkField
     /// <summary>
     /// Walking distances from <paramref name="start"/> into <paramref name="dist"/>, up to
     /// <paramref name="limit"/> steps. A cell is entered only when <paramref name="allow"/> lets it
-    /// at the distance it would be reached (none: every cell); <paramref name="jumps"/> adds
+    /// from the cell before it at the distance it would be reached (none: every cell); a cell it lets
+    /// in is reached that way. <paramref name="jumps"/> adds
     /// shortcuts from a cell to others at a cost. <paramref name="parent"/>, when given, records the way back.
     /// </summary>
-    public void Spread(int start, int[] dist, int limit, Func<int, int, bool>? allow = null,
+    public void Spread(int start, int[] dist, int limit, Func<int, int, int, bool>? allow = null,
         Func<int, IReadOnlyList<(int To, int Cost)>>? jumps = null, int[]? parent = null)
     {
         Array.Fill(dist, Far);
@@ -109,10 +110,10 @@ internal sealed class WalkField
         }
     }
 
-    private void Relax(int from, int n, int nd, int[] dist, int limit, Func<int, int, bool>? allow, int[]? parent)
+    private void Relax(int from, int n, int nd, int[] dist, int limit, Func<int, int, int, bool>? allow, int[]? parent)
     {
         if (nd >= dist[n] || nd > limit) return;
-        if (allow is not null && !allow(n, nd)) return;
+        if (allow is not null && !allow(from, n, nd)) return;
         dist[n] = nd;
         if (parent is not null) parent[n] = from;
         _buckets[nd].Add(n);
