@@ -121,7 +121,6 @@ internal sealed class TaskRoutePlanner(BotContext bot)
             string said = target == _stationCell ? "to the station" : target == start ? "wait" : "to a safe place";
             if (said != _said) bot.Say($"{said} from {at:F1} clear={here:F1} ready={ready} hunters={_known.Count}");
             _said = said;
-            if (Environment.GetEnvironmentVariable("TC_DBG") is not null) bot.Say($"DBG at={at:F1} target={_field.Centre(target):F1} clear={here:F1} reached={_mine.Count(m => m != WalkField.Far)} thr={threshold:F1} ways={Ways(start)} tclear={Clear(target, WalkField.Units(_mine[target]) / AvatarSpeed):F1} " + string.Join(" ", bot.Eyes.Crew.Select(h => $"[{h.Transform.Position:F1} vis={bot.Eyes.Visible(h)} d={BotEyes.FlatDistance(h.Transform.Position, at):F1}]")));
         }
         if (target == start) return new Step(at, true, null);
         return Follow(start, target, goal);
