@@ -5,7 +5,7 @@ namespace Skulk.Game.Menus;
 /// message replaces an older one and restarts the timer. The timer belongs to this behaviour, so it
 /// sits on an object that stays active (or on the panel itself).
 /// </summary>
-public sealed class TooltipUI : SingletonGame<TooltipUI>
+public sealed class TooltipUI : SingletonGame<TooltipUI>, ILevelReset
 {
     public GameObject? Panel;
     public Text? TxtMessage;
@@ -18,6 +18,13 @@ public sealed class TooltipUI : SingletonGame<TooltipUI>
         if (TxtMessage is not null) TxtMessage.Value = message;
         StopCoroutine(_hide);
         _hide = StartCoroutine(HideAfter(time));
+    }
+
+    public void ResetForMenu()
+    {
+        StopCoroutine(_hide);
+        _hide = null;
+        Panel?.SetActive(false);
     }
 
     private IEnumerator HideAfter(float time)
