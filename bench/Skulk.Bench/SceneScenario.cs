@@ -60,9 +60,7 @@ internal sealed class SceneScenario : IScenario
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 gm.StartGame();
-                double sA = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 host.Step();
-                if (Environment.GetEnvironmentVariable("SCENE_SPLIT") is not null) Console.Error.WriteLine($"split start={sA:0.0} step={Stopwatch.GetElapsedTime(t0).TotalMilliseconds - sA:0.0}");
                 starts.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 startBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
                 if (!gm.InLevel)
@@ -76,11 +74,8 @@ internal sealed class SceneScenario : IScenario
                 bytes = GC.GetAllocatedBytesForCurrentThread();
                 t0 = Stopwatch.GetTimestamp();
                 gm.BackToMenu();
-                double tA = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 host.Step();
-                double tB = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 host.Step();
-                if (Environment.GetEnvironmentVariable("SCENE_SPLIT") is not null) Console.Error.WriteLine($"split back={tA:0.0} step1={tB - tA:0.0} step2={Stopwatch.GetElapsedTime(t0).TotalMilliseconds - tB:0.0}");
                 backs.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 backBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
                 if (world.FindObjectOfType<GameManager>() is not { InLevel: false })
