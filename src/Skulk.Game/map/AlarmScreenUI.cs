@@ -5,7 +5,7 @@ public sealed class AlarmScreenUI : SingletonGame<AlarmScreenUI>, ILevelReset
 {
     public Image? BloodImage;
 
-    private Tween? _tween;
+    private Tween _tween;
     private float _alpha = -1f;
 
     /// <summary>Several hunters call Show and Hide in one frame; the last call decides.</summary>
@@ -35,8 +35,8 @@ public sealed class AlarmScreenUI : SingletonGame<AlarmScreenUI>, ILevelReset
     /// <summary>The blinking stopped and the overlay hidden at its first strength.</summary>
     public void ResetForMenu()
     {
-        _tween?.Kill();
-        _tween = null;
+        _tween.Kill();
+        _tween = default;
         if (BloodImage is not null && _alpha >= 0f) BloodImage.Alpha = _alpha;
         Hide();
     }
