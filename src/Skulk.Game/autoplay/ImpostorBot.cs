@@ -22,7 +22,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
     private const float StrikeLead = 0.3f;
 
     /// <summary>A body whose centre lies this far off every room's floor stays in the passage.</summary>
-    private const float FloorMargin = 0.25f;
+    private const float FloorMargin = 0.02f;
 
     /// <summary>A hatch is worth it when the walk to the quarry is this much longer than the ride.</summary>
     private const float HatchGain = 14f;
@@ -30,6 +30,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
     private MiniCrew? _quarry;
     private float _lastHatch = -100f;
     private int _kills;
+    private float _lastReport;
 
     /// <summary>How close this player keeps behind its quarry; each bot has its own habit.</summary>
     private readonly float _tailGap = 0.7f + 0.3f * (float)bot.Dice.NextDouble();
@@ -54,6 +55,12 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
                 continue;
             }
             _quarry = PickQuarry();
+            if (bot.Tracing && eyes.Now - _lastReport > 10f)
+            {
+                _lastReport = eyes.Now;
+                bot.Say($"at {eyes.Avatar} quarry={_quarry?.Profile?.Name} known: " + string.Join("; ", eyes.Seen.Where(p => !p.Key.IsDeath).Select(p =>
+                    $"{p.Key.Profile?.Name} {eyes.RoomAt(p.Value.Position)?.GameObject.Name ?? "-"} settled={Settled(p.Key)} ago={eyes.Now - p.Value.Time:F0} at {p.Value.Position} btn={KillButton(p.Key) is not null} press={KillButton(p.Key) is { } b && bot.CanPress(b)} passage={FallsInPassage(p.Key)} bar={p.Key.ProgressTask?.IsRunning}")));
+            }
             if (_quarry is null)
             {
                 // Nobody in sight: walk toward the crewmate seen last, or look round the rooms.
@@ -80,7 +87,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
         foreach (var crew in eyes.Crew)
         {
             if (crew.IsDeath || !eyes.Visible(crew) || KillButton(crew) is not { } button || !bot.CanPress(button)) continue;
-            if (!FallsInPassage(crew) && !((LastOne || Hurried && IsSafe(crew)) && NobodyNear(crew))) continue;
+            if (!FallsInPassage(crew) && !QuietRoom(crew) && !((LastOne || Hurried && IsSafe(crew)) && NobodyNear(crew))) continue;
             float d = BotEyes.FlatDistance(eyes.Avatar, crew.Transform.Position);
             if (d < bestDistance) { bestDistance = d; best = crew; }
         }
@@ -150,6 +157,46 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
         return true;
     }
 
+    /// <summary>Seconds a crewmate must stand without a task bar before the bot takes it for one who stays put.</summary>
+    private const float SettleSeconds = 2.5f;
+
+    /// <summary>
+    /// The crewmate has stood on one spot for a while with no task bar over it: its list is done and
+    /// it is one who stays at its last station rather than wander.
+    /// </summary>
+    private bool Settled(MiniCrew crew)
+    {
+        var eyes = bot.Eyes;
+        var trail = eyes.Trail(crew);
+        if (trail.Count == 0) return false;
+        var last = trail[^1];
+        if (last.Time - trail[0].Time < SettleSeconds) return false;
+        // A crewmate last seen at work may have gone on since; only an idle one is known to stay.
+        if (crew.ProgressTask is { IsRunning: true } && eyes.Visible(crew)) return false;
+        for (int i = trail.Count - 1; i >= 0 && last.Time - trail[i].Time <= SettleSeconds; i--)
+            if (BotEyes.FlatDistance(trail[i].Position, last.Position) > 0.3f) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// A kill in a room nobody will walk into: the victim stays put there, and every other living
+    /// crewmate the counter shows is known to stay put in another room.
+    /// </summary>
+    private bool QuietRoom(MiniCrew victim)
+    {
+        var eyes = bot.Eyes;
+        var room = eyes.RoomAt(eyes.Guess(victim));
+        if (room is null || !Settled(victim)) return false;
+        int others = 0;
+        foreach (var (other, seen) in eyes.Seen)
+        {
+            if (other == victim || other.IsDeath || seen.Dead) continue;
+            if (!Settled(other) || BotEyes.Contains(room, seen.Position, 1f)) return false;
+            others++;
+        }
+        return others >= Tasks.PanelCrewUI.Instance.TotalCrew - 1;
+    }
+
     /// <summary>No other living crewmate the bot knows of is near enough to see the strike.</summary>
     private bool NobodyNear(MiniCrew victim)
     {
@@ -176,7 +223,12 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
         {
             if (crew.IsDeath) continue;
             bool visible = eyes.Visible(crew);
-            if (!visible && (crew != _quarry || eyes.Now - eyes.Seen.GetValueOrDefault(crew).Time > 2f)) continue;
+            // One who stays put is where it was last seen, and worth a visit once the room around it
+            // is known to stay empty.
+            bool settled = Settled(crew);
+            bool ready = settled && (eyes.RoomAt(eyes.Guess(crew)) is null || QuietRoom(crew));
+            if (settled && !ready) continue;
+            if (!visible && !ready && (crew != _quarry || eyes.Now - eyes.Seen.GetValueOrDefault(crew).Time > 2f)) continue;
             var at = visible ? crew.Transform.Position : eyes.Guess(crew);
             float score = eyes.RouteLength(eyes.Avatar, at);
             if (eyes.RoomAt(at) is null) score *= 0.6f;
@@ -227,8 +279,9 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
         var eyes = bot.Eyes;
         MiniCrew? last = null;
         float lastTime = float.MinValue;
+        // One who stays put will be there later; the walkers are the ones to catch up with.
         foreach (var (crew, seen) in eyes.Seen)
-            if (!crew.IsDeath && seen.Time > lastTime) { last = crew; lastTime = seen.Time; }
+            if (!crew.IsDeath && seen.Time > lastTime && !Settled(crew)) { last = crew; lastTime = seen.Time; }
         if (last is not null && eyes.Now - lastTime < 6f) return eyes.Guess(last);
         return bot.NextRoomToVisit();
     }
