@@ -31,6 +31,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
     private float _lastHatch = -100f;
     private int _kills;
     private float _lastReport;
+    private float _lastKill;
 
     /// <summary>How close this player keeps behind its quarry; each bot has its own habit.</summary>
     private readonly float _tailGap = 0.7f + 0.3f * (float)bot.Dice.NextDouble();
@@ -87,7 +88,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
         foreach (var crew in eyes.Crew)
         {
             if (crew.IsDeath || !eyes.Visible(crew) || KillButton(crew) is not { } button || !bot.CanPress(button)) continue;
-            if (!FallsInPassage(crew) && !QuietRoom(crew) && !((LastOne || Hurried && IsSafe(crew)) && NobodyNear(crew))) continue;
+            if (!FallsInPassage(crew) && !QuietRoom(crew) && !((LastOne || Hurried && IsSafe(crew)) && NobodyNear(crew)) && !Hopeless()) continue;
             float d = BotEyes.FlatDistance(eyes.Avatar, crew.Transform.Position);
             if (d < bestDistance) { bestDistance = d; best = crew; }
         }
@@ -103,7 +104,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
         bot.Press(KillButton(victim)!);
         int before = eyes.Crew.Count(c => c.IsDeath);
         for (int i = 0; i < 75 && !victim.IsDeath && eyes.Crew.Count(c => c.IsDeath) == before; i++) yield return null;
-        if (victim.IsDeath) _kills++;
+        if (victim.IsDeath) { _kills++; _lastKill = eyes.Now; }
         if (bot.Tracing) bot.Say($"dead now: {string.Join(",", eyes.Crew.Where(c => c.IsDeath).Select(c => c.Profile?.Name))}");
         if (_quarry == victim) _quarry = null;
     }
@@ -158,7 +159,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
     }
 
     /// <summary>Seconds a crewmate must stand without a task bar before the bot takes it for one who stays put.</summary>
-    private const float SettleSeconds = 2.5f;
+    private const float SettleSeconds = 4f;
 
     /// <summary>
     /// The crewmate has stood on one spot for a while with no task bar over it: its list is done and
@@ -169,6 +170,8 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
         var eyes = bot.Eyes;
         var trail = eyes.Trail(crew);
         if (trail.Count == 0) return false;
+        // Its spot is on the screen and it is not there: it has walked on after all.
+        if (!eyes.Visible(crew) && eyes.OnScreen(trail[^1].Position)) return false;
         var last = trail[^1];
         if (last.Time - trail[0].Time < SettleSeconds) return false;
         // A crewmate last seen at work may have gone on since; only an idle one is known to stay.
@@ -196,6 +199,27 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
         }
         return others >= Tasks.PanelCrewUI.Instance.TotalCrew - 1;
     }
+
+    /// <summary>
+    /// Every crewmate left stays put, and each shares its room with another: no kill can ever go
+    /// unseen, so after a last look round the player tries one anyway rather than wait for ever.
+    /// </summary>
+    private bool Hopeless()
+    {
+        var eyes = bot.Eyes;
+        if (eyes.Now - _lastKill < HopelessSeconds) return false;
+        int settled = 0;
+        foreach (var (crew, seen) in eyes.Seen)
+        {
+            if (crew.IsDeath || seen.Dead) continue;
+            if (!Settled(crew) || eyes.RoomAt(seen.Position) is null || QuietRoom(crew)) return false;
+            settled++;
+        }
+        return settled >= Tasks.PanelCrewUI.Instance.TotalCrew;
+    }
+
+    /// <summary>Seconds without a kill before a hopeless hunt is given up.</summary>
+    private const float HopelessSeconds = 40f;
 
     /// <summary>No other living crewmate the bot knows of is near enough to see the strike.</summary>
     private bool NobodyNear(MiniCrew victim)
