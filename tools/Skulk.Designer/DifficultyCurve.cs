@@ -66,11 +66,11 @@ public static class DifficultyCurve
     // Task mode: longer chains, more and faster hunters who see further.
     public static int PlayerStations(double t) => Round(2 + 5 * t);
 
-    public static int Hunters(double t) => Round(1 + 2 * t);
+    public static int Hunters(double t) => Round(1 + 3 * t);
 
-    public static double HunterSpeed(double t) => 1.8 + 1.0 * t;
+    public static double HunterSpeed(double t) => 1.8 + 1.4 * t;
 
-    public static double HunterSight(double t) => 3 + 1.0 * t;
+    public static double HunterSight(double t) => 3 + 1.8 * t;
 
     public static double ChargeTime(double t) => 1.5 + 2.5 * t;
 

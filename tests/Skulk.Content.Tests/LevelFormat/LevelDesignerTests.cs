@@ -100,7 +100,7 @@ public class LevelDesignerTests : IClassFixture<DesignerRuns>
         Assert.True(shared.Take(10).Average(StartDistance) * 1.5 < shared.TakeLast(10).Average(StartDistance));
 
         Assert.Equal((2, 1), (task[0].TaskMode!.TaskPlayerList.Count, task[0].TaskMode!.CrewImpostorList.Count));
-        Assert.Equal((7, 3), (task[^1].TaskMode!.TaskPlayerList.Count, task[^1].TaskMode!.CrewImpostorList.Count));
+        Assert.Equal((7, 4), (task[^1].TaskMode!.TaskPlayerList.Count, task[^1].TaskMode!.CrewImpostorList.Count));
         AssertRising(task.Select(l => l.TaskMode!.TaskPlayerList.Count));
         AssertRising(task.Select(l => l.TaskMode!.CrewImpostorList.Count));
         Assert.True(task[^1].TaskMode!.CrewImpostorList.Min(h => h.Speed) > task[0].TaskMode!.CrewImpostorList.Max(h => h.Speed));
