@@ -5,7 +5,7 @@ public sealed class AlarmScreenUI : SingletonGame<AlarmScreenUI>
 {
     public Image? BloodImage;
 
-    private Tween? _tween;
+    private Tween _tween;
 
     /// <summary>Several hunters call Show and Hide in one frame; the last call decides.</summary>
     public bool IsShow => BloodImage is not null && BloodImage.GameObject.ActiveSelf;

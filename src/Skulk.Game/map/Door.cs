@@ -26,7 +26,7 @@ public sealed class Door : MonoBase
 
     private bool _isOpen;
     private bool _isClose;
-    private Tween? _tween;
+    private Tween _tween;
     private readonly WaitSeconds _closeWait = new(CloseDelay);
 
     /// <summary>Open or opening.</summary>
@@ -58,8 +58,8 @@ public sealed class Door : MonoBase
             }
             return;
         }
-        _tween?.Kill();
-        _tween = null;
+        _tween.Kill();
+        _tween = default;
         _isOpen = true;
         _isClose = false;
         Panel?.TweenLocalMoveY(OpenY, SlideTime);

@@ -31,7 +31,7 @@ public sealed class PopupReportedResult : SingletonGame<PopupReportedResult>
     public List<GameObject> CrewList = [];
 
     private MiniCrew? _crew;
-    private Tween? _flight;
+    private Tween _flight;
 
     /// <summary>The crewmate being ejected.</summary>
     public MiniCrew? Crew => _crew;
@@ -65,7 +65,7 @@ public sealed class PopupReportedResult : SingletonGame<PopupReportedResult>
     private void Fly()
     {
         if (RotateRect is null) return;
-        _flight?.Kill();
+        _flight.Kill();
         RotateRect.LocalPosition = FlightStart;
         _flight = RotateRect.TweenLocalMoveX(0f, FlightTime);
         if (Curve is not null) _flight.SetEase(Curve);

@@ -10,20 +10,20 @@ public sealed class TooltipUI : SingletonGame<TooltipUI>
     public GameObject? Panel;
     public Text? TxtMessage;
 
-    private Routine? _hide;
+    private Routine _hide;
+    private Action? _onHide;
 
     public void Show(string message, float time)
     {
         Panel?.SetActive(true);
         if (TxtMessage is not null) TxtMessage.Value = message;
         StopCoroutine(_hide);
-        _hide = StartCoroutine(HideAfter(time));
+        _hide = Invoke(_onHide ??= Hide, time);
     }
 
-    private IEnumerator HideAfter(float time)
+    private void Hide()
     {
-        yield return Wait.Seconds(time);
         Panel?.SetActive(false);
-        _hide = null;
+        _hide = default;
     }
 }

@@ -1,0 +1,17 @@
+namespace Skulk.Engine.Tweening;
+
+/// <summary>Idle tweens of one kind, handed out again newest first.</summary>
+internal sealed class TweenPool<T>
+    where T : TweenCore
+{
+    private readonly Stack<T> _idle = new();
+    private readonly Func<TweenPool<T>, T> _create;
+
+    public TweenPool(Func<TweenPool<T>, T> create) => _create = create;
+
+    public int Idle => _idle.Count;
+
+    public T Rent() => _idle.TryPop(out var t) ? t : _create(this);
+
+    public void Return(T t) => _idle.Push(t);
+}
