@@ -39,9 +39,17 @@ public static class DifficultyCurve
 
     public static int TasksPerCrewmate(double t) => Round(4 - 1.4 * t);
 
-    public static double StationTime(double t) => 8 - 3.5 * t;
+    public static double StationTime(double t) => 8 - 4 * t;
 
     public static double CrewSpeed(double t) => 2 + 1.8 * t;
+
+    /// <summary>
+    /// The share of the crew who stay at their last station instead of wandering the passages once
+    /// their list is done: none at first, so every crewmate keeps crossing the passages where a body
+    /// stays hidden; more and more later, so the last kills must be made in rooms and two crewmates
+    /// who end their lists in one room guard each other.
+    /// </summary>
+    public static double ImpostorStayers(double t) => Math.Clamp(1.6 * t - 0.1, 0, 1);
 
     /// <summary>The player must get closer to a crewmate before it can be killed.</summary>
     public static double KillRadius(double t) => 2.6 - 1.2 * t;
