@@ -10,7 +10,7 @@ namespace Skulk.Content.Scenes;
 /// while the keys or a pad are being used, and a dialog that opens from them gets its first
 /// button framed at once.
 /// </summary>
-public sealed class MenuFocus : Behaviour
+public sealed class MenuFocus : Behaviour, ILevelReset
 {
     public RectTransform? Frame;
     private Component? _focus;
@@ -21,6 +21,15 @@ public sealed class MenuFocus : Behaviour
     private readonly List<Component> _components = new(1024);
 
     public Component? Focused => Component.Alive(_focus) ? _focus : null;
+
+    /// <summary>The menu comes back unframed until the keys are used again.</summary>
+    public void ResetForMenu()
+    {
+        _focus = null;
+        _scope = null;
+        _keys = false;
+        ShowFrame(null);
+    }
 
     protected override void Update()
     {

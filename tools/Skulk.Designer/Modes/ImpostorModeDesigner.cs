@@ -16,6 +16,8 @@ public static class ImpostorModeDesigner
     public static (ImpostorModeData Mode, int AvatarId) Design(BuiltMap map, double t, DesignRandom random)
     {
         int count = DifficultyCurve.ImpostorCrew(t);
+        // The crew come in a random order already, so the first of them are the ones who stay.
+        int stayers = DifficultyCurve.Round(count * DifficultyCurve.ImpostorStayers(t));
         var looks = CrewFactory.ShuffledLooks(random);
         var picker = new SpotPicker(random);
         picker.Take(map.Spawn);
@@ -52,6 +54,7 @@ public static class ImpostorModeDesigner
             {
                 RadiusDetectionImpostor = CrewFactory.Jitter(random, DifficultyCurve.KillRadius(t), 0.15),
                 IsFear = random.Next(8) == 0,
+                CanRunRandom = i >= stayers,
             };
             sequences.Add(new LevelTaskSequenceData { MiniCrew = crew, TaskList = list });
         }
