@@ -5,7 +5,7 @@ namespace Skulk.Game.Autoplay;
 /// and where, and which body belongs to which kill once found. From it, how well a crewmate fits
 /// the impostor's one habit: it strikes the hidden crewmate nearest to itself.
 /// </summary>
-internal sealed class KillLog(BotEyes eyes, Action<string> say)
+public sealed class KillLog(BotEyes eyes, Action<string> say)
 {
     /// <summary>Cost of a crewmate whose whereabouts at a kill are unknown: a middling suspect.</summary>
     private const float UnknownCost = 6f;
