@@ -66,7 +66,7 @@ public static class DifficultyCurve
     /// nearest third, where the player sees who walks where (alibis from the first kill on); at the
     /// end the farthest part, so the first kills fall among crewmates the player has never seen.
     /// </summary>
-    public static (double From, double To) CrewModeStartBand(double t) => (0.6 * t, 0.3 + 0.7 * t);
+    public static (double From, double To) CrewModeStartBand(double t) => (0.7 * t, 0.3 + 0.7 * t);
 
     /// <summary>Faster crewmates carry the impostor further from its victim before the body is found.</summary>
     public static double CrewModeSpeed(double t) => 1.8 + 2.5 * t;
