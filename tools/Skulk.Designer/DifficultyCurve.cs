@@ -67,8 +67,15 @@ public static class DifficultyCurve
     /// </summary>
     public static int CrewModeCrew(double t) => Round(10 - 6 * t);
 
+    /// <summary>
+    /// Where the crew start, as a band of the rooms ordered from the spawn outwards: at first the
+    /// nearest third, where the player sees who walks where (alibis from the first kill on); at the
+    /// end the farthest part, so the first kills fall among crewmates the player has never seen.
+    /// </summary>
+    public static (double From, double To) CrewModeStartBand(double t) => (0.6 * t, 0.3 + 0.7 * t);
+
     /// <summary>Faster crewmates carry the impostor further from its victim before the body is found.</summary>
-    public static double CrewModeSpeed(double t) => 1.8 + 2.4 * t;
+    public static double CrewModeSpeed(double t) => 1.8 + 2.5 * t;
 
     // Task mode: longer chains, more and faster hunters who see further.
     public static int PlayerStations(double t) => Round(2 + 5 * t);

@@ -5,7 +5,7 @@ namespace Skulk.Game.Meetings;
 /// verdict; 4 s after it opened the level is won (it was the impostor) or the crewmate is gone and
 /// play resumes.
 /// </summary>
-public sealed class PopupReportedResult : SingletonGame<PopupReportedResult>
+public sealed class PopupReportedResult : SingletonGame<PopupReportedResult>, ILevelReset
 {
     public const string ImpostorTitle = "THE IMPOSTOR HAS BEEN EJECTED";
     public const string InnocentSuffix = " was not impostor.";
@@ -101,6 +101,14 @@ public sealed class PopupReportedResult : SingletonGame<PopupReportedResult>
             GameManager.Instance.Outcome.CrewDown();
         }
         Hide();
+    }
+
+    public void ResetForMenu()
+    {
+        Hide();
+        _flight.Kill();
+        _flight = default;
+        _crew = null;
     }
 
     /// <summary>Stops its routines and closes at once.</summary>

@@ -5,7 +5,7 @@ namespace Skulk.Game.Menus;
 /// message replaces an older one and restarts the timer. The timer belongs to this behaviour, so it
 /// sits on an object that stays active (or on the panel itself).
 /// </summary>
-public sealed class TooltipUI : SingletonGame<TooltipUI>
+public sealed class TooltipUI : SingletonGame<TooltipUI>, ILevelReset
 {
     public GameObject? Panel;
     public Text? TxtMessage;
@@ -19,6 +19,12 @@ public sealed class TooltipUI : SingletonGame<TooltipUI>
         if (TxtMessage is not null) TxtMessage.Value = message;
         StopCoroutine(_hide);
         _hide = Invoke(_onHide ??= Hide, time);
+    }
+
+    public void ResetForMenu()
+    {
+        StopCoroutine(_hide);
+        Hide();
     }
 
     private void Hide()
