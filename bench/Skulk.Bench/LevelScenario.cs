@@ -22,7 +22,7 @@ internal sealed class LevelScenario : IScenario
 
     public string Name => "level";
 
-    public string Usage => "[--mode impostor|crew|task] [--level 20] [--all] [--frames 3000] [--warmup 300] [--seed 7] [--trace-alloc] [--trace-types]";
+    public string Usage => "[--mode impostor|crew|task] [--level 20] [--all] [--frames 3000] [--warmup 300] [--seed 7] [--trace-alloc]";
 
     public int Run(ScenarioArgs args)
     {
@@ -31,8 +31,6 @@ internal sealed class LevelScenario : IScenario
         int seed = args.Int("seed", 7);
         // Lists the frames that allocate (and how much) before measuring, to find the culprit.
         bool traceAlloc = args.Text("trace-alloc", "false") == "true";
-        // Counts the objects allocated during a run of frames by type, before measuring.
-        bool traceTypes = args.Text("trace-types", "false") == "true";
         if (frames < 1 || warmup < 0) throw new ArgumentException("frames must be positive and warmup not negative");
         if (args.Text("all", "false") == "true") return Sweep(frames, warmup, seed);
 
@@ -41,7 +39,7 @@ internal sealed class LevelScenario : IScenario
             throw new ArgumentException($"unknown mode '{modeText}' (impostor, crew or task)");
         int level = args.Int("level", 20);
         if (GameManager.LevelTemplateName(mode, level) is null) throw new ArgumentException($"mode {mode} has no levels");
-        var run = Measure(mode, level, frames, warmup, seed, traceAlloc, traceTypes);
+        var run = Measure(mode, level, frames, warmup, seed, traceAlloc);
         if (run is null) return 1;
         var r = run.Value;
         Console.WriteLine($"level={r.Template}");
@@ -67,7 +65,7 @@ internal sealed class LevelScenario : IScenario
             double worstP99 = 0, worstMax = 0, worstAlloc = 0;
             for (int level = first; level <= Constants.MaxLevel; level++)
             {
-                var run = Measure(mode, level, frames, warmup, seed, traceAlloc: false, traceTypes: false);
+                var run = Measure(mode, level, frames, warmup, seed, traceAlloc: false);
                 if (run is null) return 1;
                 var f = run.Value.Figures;
                 if (heaviest is null || f.MedianUs > heaviest.Value.Figures.MedianUs) heaviest = (level, f);
@@ -91,9 +89,16 @@ internal sealed class LevelScenario : IScenario
         Console.WriteLine($"{prefix}frame_us_p99={f.P99Us:F1}");
         Console.WriteLine($"{prefix}frame_us_max={f.MaxUs:F1}");
         Console.WriteLine($"{prefix}alloc_bytes_per_frame={f.AllocPerFrame:F1}");
+        Console.WriteLine($"{prefix}slow_frame_index={f.SlowFrameIndex}");
+        Console.WriteLine($"{prefix}slow_frame_gc={f.SlowFrame.Gen0}/{f.SlowFrame.Gen1}/{f.SlowFrame.Gen2}");
+        Console.WriteLine($"{prefix}slow_frame_jit_methods={f.SlowFrame.JitMethods}");
+        Console.WriteLine($"{prefix}gc_gen0={f.Run.Gen0}");
+        Console.WriteLine($"{prefix}gc_gen1={f.Run.Gen1}");
+        Console.WriteLine($"{prefix}gc_gen2={f.Run.Gen2}");
+        Console.WriteLine($"{prefix}jit_methods={f.Run.JitMethods}");
     }
 
-    private static LevelRun? Measure(GameEnum.GameType mode, int level, int frames, int warmup, int seed, bool traceAlloc, bool traceTypes)
+    private static LevelRun? Measure(GameEnum.GameType mode, int level, int frames, int warmup, int seed, bool traceAlloc)
     {
         var template = GameManager.LevelTemplateName(mode, level)!;
         using var host = new HeadlessHost(seed);
@@ -119,7 +124,6 @@ internal sealed class LevelScenario : IScenario
 
         for (int i = 0; i < warmup; i++) Step();
         if (traceAlloc) TraceAllocatingFrames(host.World, frames, Step);
-        if (traceTypes) TraceAllocatedTypes(frames, Step);
         var figures = FrameStats.Measure(frames, Step);
         // One rebuild of the UI tree on its own, as the level stands at the end.
         var ui = host.World.GetSystem<UIEventSystem>();
@@ -131,15 +135,6 @@ internal sealed class LevelScenario : IScenario
     }
 
     private readonly record struct LevelRun(string Template, FrameFigures Figures, int Crewmates, int Routines, int Tweens, int UiItems, int Objects, double UiRebuildUs);
-
-    private static void TraceAllocatedTypes(int frames, Action step)
-    {
-        using var types = new AllocationTypes();
-        types.Listen(true);
-        for (int i = 0; i < frames; i++) step();
-        types.Listen(false);
-        types.Print();
-    }
 
     /// <summary>Each allocating frame with what changed in it: routines, tweens, crewmates' goals and task bars.</summary>
     private static void TraceAllocatingFrames(World world, int frames, Action step)

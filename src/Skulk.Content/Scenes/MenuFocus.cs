@@ -16,7 +16,9 @@ public sealed class MenuFocus : Behaviour, ILevelReset
     private Component? _focus;
     private GameObject? _scope;
     private bool _keys;
-    private readonly List<Component> _candidates = new();
+    // Sized for the largest dialog, so moving the frame never grows them.
+    private readonly List<Component> _candidates = new(64);
+    private readonly List<Component> _components = new(1024);
 
     public Component? Focused => Component.Alive(_focus) ? _focus : null;
 
@@ -92,8 +94,11 @@ public sealed class MenuFocus : Behaviour, ILevelReset
     private List<Component> Candidates(GameObject scope)
     {
         _candidates.Clear();
-        foreach (var c in scope.GetComponentsInChildren<Component>())
+        _components.Clear();
+        scope.CollectInChildren(_components, includeInactive: false);
+        foreach (var c in _components)
             if (c is IPointerClickHandler && IsCandidate(scope, c)) _candidates.Add(c);
+        _components.Clear();
         return _candidates;
     }
 

@@ -26,7 +26,8 @@ public abstract class Behaviour : Component
     internal bool Enabled_;
     internal BehaviourKinds Kinds;
     internal long LastPass;
-    internal List<RoutineCore>? Routines;
+    /// <summary>How many routines this behaviour has running: stopping them all costs nothing when none run.</summary>
+    internal int RunningRoutines;
 
     public bool Enabled
     {

@@ -13,7 +13,16 @@ public sealed class RoutineScheduler
     private readonly Stack<DelayedCall> _idleCalls = new();
     private bool _holes;
 
-    internal RoutineScheduler(World world) => _world = world;
+    // Enough for a busy level before the pools first have to grow.
+    private const int ReadyRoutines = 64;
+    private const int ReadyCalls = 32;
+
+    internal RoutineScheduler(World world)
+    {
+        _world = world;
+        for (int i = 0; i < ReadyRoutines; i++) _idle.Push(new RoutineCore());
+        for (int i = 0; i < ReadyCalls; i++) _idleCalls.Push(new DelayedCall());
+    }
 
     public int Count => _running.Count;
 
@@ -29,7 +38,7 @@ public sealed class RoutineScheduler
         }
         var r = _idle.TryPop(out var idle) ? idle : new RoutineCore();
         r.Begin(owner, body, name);
-        if (owner is not null) (owner.Routines ??= new List<RoutineCore>()).Add(r);
+        if (owner is not null) owner.RunningRoutines++;
         _running.Add(r);
         var handle = new Routine(r);
         Step(r);
@@ -57,18 +66,16 @@ public sealed class RoutineScheduler
 
     internal void StopByName(Behaviour owner, string name)
     {
-        var list = owner.Routines;
-        if (list is null) return;
-        for (int i = list.Count - 1; i >= 0; i--)
-            if (i < list.Count && list[i].Name == name) Finish(list[i]);
+        if (owner.RunningRoutines == 0) return;
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i] is { IsDone: false } r && r.Owner == owner && r.Name == name) Finish(r);
     }
 
     internal void StopAll(Behaviour owner)
     {
-        var list = owner.Routines;
-        if (list is null) return;
-        for (int i = list.Count - 1; i >= 0; i--)
-            if (i < list.Count) Finish(list[i]);
+        if (owner.RunningRoutines == 0) return;
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i] is { IsDone: false } r && r.Owner == owner) Finish(r);
     }
 
     internal void Resume()
@@ -183,14 +190,18 @@ public sealed class RoutineScheduler
         r.Until = null;
         r.Nested = default;
         r.HasNested = false;
-        r.Owner?.Routines?.Remove(r);
+        if (r.Owner is { } owner) owner.RunningRoutines--;
         _holes = true;
     }
 
     internal void Clear()
     {
-        // The world is ending: nothing is pooled, so no owner's list can point at a reused routine.
-        foreach (var r in _running) r.IsDone = true;
+        // The world is ending: nothing is pooled.
+        foreach (var r in _running)
+        {
+            if (!r.IsDone && r.Owner is { } owner) owner.RunningRoutines--;
+            r.IsDone = true;
+        }
         _running.Clear();
         _holes = false;
     }

@@ -7,7 +7,12 @@ internal sealed class TweenPool<T>
     private readonly Stack<T> _idle = new();
     private readonly Func<TweenPool<T>, T> _create;
 
-    public TweenPool(Func<TweenPool<T>, T> create) => _create = create;
+    /// <summary>Starts with <paramref name="ready"/> idle tweens, so the first tweens of play allocate nothing.</summary>
+    public TweenPool(Func<TweenPool<T>, T> create, int ready)
+    {
+        _create = create;
+        for (int i = 0; i < ready; i++) _idle.Push(create(this));
+    }
 
     public int Idle => _idle.Count;
 

@@ -10,11 +10,12 @@ public sealed class TweenRunner
 
     internal TweenRunner(World world) => _world = world;
 
-    internal TweenPool<TransformTween> Transforms { get; } = new(static p => new TransformTween(p));
-    internal TweenPool<RotationTween> Rotations { get; } = new(static p => new RotationTween(p));
-    internal TweenPool<FadeTween> Fades { get; } = new(static p => new FadeTween(p));
-    internal TweenPool<FloatTween> Floats { get; } = new(static p => new FloatTween(p));
-    internal TweenPool<Vector3Tween> Vectors { get; } = new(static p => new Vector3Tween(p));
+    // Enough of each kind for a busy screen before the pools first have to grow.
+    internal TweenPool<TransformTween> Transforms { get; } = new(static p => new TransformTween(p), 32);
+    internal TweenPool<RotationTween> Rotations { get; } = new(static p => new RotationTween(p), 8);
+    internal TweenPool<FadeTween> Fades { get; } = new(static p => new FadeTween(p), 8);
+    internal TweenPool<FloatTween> Floats { get; } = new(static p => new FloatTween(p), 4);
+    internal TweenPool<Vector3Tween> Vectors { get; } = new(static p => new Vector3Tween(p), 4);
 
     /// <summary>Live tweens, including those ended this frame and not yet pooled.</summary>
     public int Count => _tweens.Count;

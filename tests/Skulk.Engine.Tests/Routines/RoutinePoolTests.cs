@@ -16,14 +16,15 @@ public class RoutinePoolTests
     {
         using var host = new HeadlessHost();
         var owner = new GameObject("Owner").AddComponent<Owner>();
+        int idle = host.World.Routines.Pooled;
         var old = owner.StartCoroutine(Frames(1));
         host.Step();
         host.Step();
         Assert.True(old.IsDone);
-        Assert.Equal(1, host.World.Routines.Pooled);
+        Assert.Equal(idle, host.World.Routines.Pooled);
 
         var reuse = owner.StartCoroutine(Ticking(owner));
-        Assert.Equal(0, host.World.Routines.Pooled);
+        Assert.Equal(idle - 1, host.World.Routines.Pooled);
         Assert.NotEqual(old, reuse);
         if (how == "handle") owner.StopCoroutine(old);
         else owner.StopCoroutine((Routine?)old);

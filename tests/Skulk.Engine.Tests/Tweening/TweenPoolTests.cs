@@ -21,13 +21,14 @@ public class TweenPoolTests
         using var host = new HeadlessHost();
         var a = NewTransform("A");
         var b = NewTransform("B");
+        int idle = host.World.Tweens.Pooled;
         var old = a.TweenLocalMoveX(1f, 0.1f);
         host.RunFor(0.2f, Dt);
-        Assert.Equal(1, host.World.Tweens.Pooled);
+        Assert.Equal(idle, host.World.Tweens.Pooled);
 
         int calls = 0;
         var reuse = b.TweenLocalMoveX(10f, 1f).SetEase(Ease.Linear);
-        Assert.Equal(0, host.World.Tweens.Pooled);
+        Assert.Equal(idle - 1, host.World.Tweens.Pooled);
         Assert.NotEqual(old, reuse);
         switch (call)
         {
@@ -78,6 +79,7 @@ public class TweenPoolTests
         using var host = new HeadlessHost();
         var t = NewTransform("T");
         int completed = 0, killed = 0;
+        int idle = host.World.Tweens.Pooled;
         Tween self = default;
         self = t.TweenLocalMoveX(2f, 0.1f)
             .OnComplete(() =>
@@ -89,7 +91,7 @@ public class TweenPoolTests
             .OnKill(() => killed++);
         host.RunFor(0.3f, Dt);
         Assert.Equal((1, 1), (completed, killed));
-        Assert.Equal(1, host.World.Tweens.Pooled);
+        Assert.Equal(idle, host.World.Tweens.Pooled);
 
         // Pooled twice, the one instance would be handed to both of these.
         var x = NewTransform("X");
