@@ -1,21 +1,38 @@
 namespace Skulk.Bench;
 
-/// <summary>Frame-time spread and allocations per frame over a measured run.</summary>
+/// <summary>Frame-time spread and allocations per frame over a measured run, and what the worst frame did.</summary>
 internal static class FrameStats
 {
     public static FrameFigures Measure(int frames, Action frame)
     {
         var times = new double[frames];
+        int slowest = 0;
+        SlowFrameCause slowCause = default;
+        var start = SlowFrameCause.Now();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
+            var counts = SlowFrameCause.Now();
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             frame();
-            times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            double us = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            times[i] = us;
+            if (us > times[slowest] || i == 0)
+            {
+                slowest = i;
+                slowCause = SlowFrameCause.Now() - counts;
+            }
         }
         long after = GC.GetAllocatedBytesForCurrentThread();
+        var run = SlowFrameCause.Now() - start;
+        double max = times[slowest];
         Array.Sort(times);
         int p99 = Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1);
-        return new FrameFigures(times[frames / 2], times[p99], times[frames - 1], (after - before) / (double)frames);
+        return new FrameFigures(times[frames / 2], times[p99], max, (after - before) / (double)frames)
+        {
+            SlowFrameIndex = slowest,
+            SlowFrame = slowCause,
+            Run = run,
+        };
     }
 }

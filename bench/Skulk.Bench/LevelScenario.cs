@@ -89,6 +89,13 @@ internal sealed class LevelScenario : IScenario
         Console.WriteLine($"{prefix}frame_us_p99={f.P99Us:F1}");
         Console.WriteLine($"{prefix}frame_us_max={f.MaxUs:F1}");
         Console.WriteLine($"{prefix}alloc_bytes_per_frame={f.AllocPerFrame:F1}");
+        Console.WriteLine($"{prefix}slow_frame_index={f.SlowFrameIndex}");
+        Console.WriteLine($"{prefix}slow_frame_gc={f.SlowFrame.Gen0}/{f.SlowFrame.Gen1}/{f.SlowFrame.Gen2}");
+        Console.WriteLine($"{prefix}slow_frame_jit_methods={f.SlowFrame.JitMethods}");
+        Console.WriteLine($"{prefix}gc_gen0={f.Run.Gen0}");
+        Console.WriteLine($"{prefix}gc_gen1={f.Run.Gen1}");
+        Console.WriteLine($"{prefix}gc_gen2={f.Run.Gen2}");
+        Console.WriteLine($"{prefix}jit_methods={f.Run.JitMethods}");
     }
 
     private static LevelRun? Measure(GameEnum.GameType mode, int level, int frames, int warmup, int seed, bool traceAlloc)

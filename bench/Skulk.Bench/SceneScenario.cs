@@ -11,8 +11,9 @@ namespace Skulk.Bench;
 /// What it costs to get around the game's scenes, headless: from process start to the menu's first
 /// frame (the splash's timed wait is stepped through, not waited out), the objects the menu scene
 /// holds, then, for each mode's level in turn, the time to start the level (the start itself and
-/// the level's first frame) and to go back to the menu (the frame that loads the menu and the
-/// menu's first frame). Times are medians over the rounds; allocations are per round trip.
+/// the level's first frame) and to go back to the menu (taking the level away, the frame its
+/// objects go and the menu's next frame), and the most objects the menu held after a return.
+/// Times are medians over the rounds; allocations are per round trip.
 /// </summary>
 internal sealed class SceneScenario : IScenario
 {
@@ -48,7 +49,7 @@ internal sealed class SceneScenario : IScenario
         var backs = new List<double>();
         var startBytes = new List<double>();
         var backBytes = new List<double>();
-        int levelObjects = 0;
+        int levelObjects = 0, menuObjectsAfter = 0;
         for (int r = 0; r < rounds; r++)
         {
             foreach (var mode in Modes)
@@ -72,7 +73,7 @@ internal sealed class SceneScenario : IScenario
 
                 bytes = GC.GetAllocatedBytesForCurrentThread();
                 t0 = Stopwatch.GetTimestamp();
-                SceneManager.LoadScene(GameManager.GameSceneName);
+                gm.BackToMenu();
                 host.Step();
                 host.Step();
                 backs.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
@@ -82,12 +83,14 @@ internal sealed class SceneScenario : IScenario
                     Console.Error.WriteLine("scene: the menu did not come back");
                     return 1;
                 }
+                menuObjectsAfter = Math.Max(menuObjectsAfter, world.AllObjects.Count);
                 host.RunFor(0.5f);
             }
         }
 
         Print("boot_to_menu_ms", bootMs);
         Print("menu_objects", menuObjects);
+        Print("menu_objects_after_max", menuObjectsAfter);
         Print("level_objects_max", levelObjects);
         Print("level_start_ms", Median(starts));
         Print("level_start_ms_max", starts.Max());

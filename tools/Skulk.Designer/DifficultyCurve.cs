@@ -39,9 +39,23 @@ public static class DifficultyCurve
 
     public static int TasksPerCrewmate(double t) => Round(4 - 1.4 * t);
 
-    public static double StationTime(double t) => 8 - 3.5 * t;
+    public static double StationTime(double t) => Math.Max(2.5, 7.5 - 8 * t);
 
-    public static double CrewSpeed(double t) => 2 + 1.8 * t;
+    public static double CrewSpeed(double t) => 2 + 2.4 * t;
+
+    /// <summary>
+    /// The share of the crew who stay at their last station instead of wandering the passages once
+    /// their list is done: none at first, so every crewmate keeps crossing the passages where a body
+    /// stays hidden; more and more later, so the last kills must be made in rooms and two crewmates
+    /// who end their lists in one room guard each other.
+    /// </summary>
+    public static double ImpostorStayers(double t) => Math.Clamp(2.5 * t - 0.1, 0, 1);
+
+    /// <summary>
+    /// Pairs of those who stay that end their lists in the same room, where they guard each other:
+    /// one of the two must fall while still walking.
+    /// </summary>
+    public static int ImpostorSharedEnds(double t) => Round(5 * t - 1.5);
 
     /// <summary>The player must get closer to a crewmate before it can be killed.</summary>
     public static double KillRadius(double t) => 2.6 - 1.2 * t;
@@ -53,8 +67,15 @@ public static class DifficultyCurve
     /// </summary>
     public static int CrewModeCrew(double t) => Round(10 - 6 * t);
 
+    /// <summary>
+    /// Where the crew start, as a band of the rooms ordered from the spawn outwards: at first the
+    /// nearest third, where the player sees who walks where (alibis from the first kill on); at the
+    /// end the farthest part, so the first kills fall among crewmates the player has never seen.
+    /// </summary>
+    public static (double From, double To) CrewModeStartBand(double t) => (0.7 * t, 0.3 + 0.7 * t);
+
     /// <summary>Faster crewmates carry the impostor further from its victim before the body is found.</summary>
-    public static double CrewModeSpeed(double t) => 1.8 + 2.4 * t;
+    public static double CrewModeSpeed(double t) => 1.8 + 2.5 * t;
 
     // Task mode: longer chains, more and faster hunters who see further.
     public static int PlayerStations(double t) => Round(2 + 5 * t);

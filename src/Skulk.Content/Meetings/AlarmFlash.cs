@@ -11,7 +11,7 @@ public sealed class AlarmFlash : Behaviour
     public float Low = 0.3f;
     public float Period = 1f;
 
-    private Tween? _pulse;
+    private Tween _pulse;
 
     protected override void OnEnable()
     {
@@ -23,7 +23,7 @@ public sealed class AlarmFlash : Behaviour
     // A hidden alarm has nothing to pulse; the next show starts afresh at full brightness.
     protected override void OnDisable()
     {
-        _pulse?.Kill();
-        _pulse = null;
+        _pulse.Kill();
+        _pulse = default;
     }
 }

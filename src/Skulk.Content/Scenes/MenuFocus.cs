@@ -10,15 +10,26 @@ namespace Skulk.Content.Scenes;
 /// while the keys or a pad are being used, and a dialog that opens from them gets its first
 /// button framed at once.
 /// </summary>
-public sealed class MenuFocus : Behaviour
+public sealed class MenuFocus : Behaviour, ILevelReset
 {
     public RectTransform? Frame;
     private Component? _focus;
     private GameObject? _scope;
     private bool _keys;
-    private readonly List<Component> _candidates = new();
+    // Sized for the largest dialog, so moving the frame never grows them.
+    private readonly List<Component> _candidates = new(64);
+    private readonly List<Component> _components = new(1024);
 
     public Component? Focused => Component.Alive(_focus) ? _focus : null;
+
+    /// <summary>The menu comes back unframed until the keys are used again.</summary>
+    public void ResetForMenu()
+    {
+        _focus = null;
+        _scope = null;
+        _keys = false;
+        ShowFrame(null);
+    }
 
     protected override void Update()
     {
@@ -83,8 +94,11 @@ public sealed class MenuFocus : Behaviour
     private List<Component> Candidates(GameObject scope)
     {
         _candidates.Clear();
-        foreach (var c in scope.GetComponentsInChildren<Component>())
+        _components.Clear();
+        scope.CollectInChildren(_components, includeInactive: false);
+        foreach (var c in _components)
             if (c is IPointerClickHandler && IsCandidate(scope, c)) _candidates.Add(c);
+        _components.Clear();
         return _candidates;
     }
 

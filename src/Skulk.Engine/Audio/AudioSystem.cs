@@ -10,8 +10,10 @@ namespace Skulk.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
+    private const int HistoryLength = 256;
+
     private readonly List<AudioSource> _playing = new();
-    private readonly List<string> _history = new();
+    private readonly List<string> _history = new(HistoryLength);
     private readonly List<AudioListener> _listeners = new();
 
     public IAudioBackend Backend { get; set; } = new SilentAudioBackend();
@@ -46,7 +48,7 @@ public sealed class AudioSystem : EngineSystem
     internal void Started(AudioSource s)
     {
         if (!_playing.Contains(s)) _playing.Add(s);
-        if (_history.Count >= 256) _history.RemoveAt(0);
+        if (_history.Count >= HistoryLength) _history.RemoveAt(0);
         _history.Add(s.Clip?.Name ?? "");
         if (s.Spatial) UpdateListener();
         if (Mixer.Start(s) && s.Spatial && s.Clip is { } clip)

@@ -26,7 +26,8 @@ public abstract class Behaviour : Component
     internal bool Enabled_;
     internal BehaviourKinds Kinds;
     internal long LastPass;
-    internal List<Routine>? Routines;
+    /// <summary>How many routines this behaviour has running: stopping them all costs nothing when none run.</summary>
+    internal int RunningRoutines;
 
     public bool Enabled
     {
@@ -68,9 +69,12 @@ public abstract class Behaviour : Component
     public Routine StartCoroutine(string name, System.Collections.IEnumerator routine) =>
         World.Current.Routines.Start(this, routine, name);
 
+    /// <summary>Stops a routine by its handle; a stale or empty handle stops nothing.</summary>
+    public void StopCoroutine(Routine routine) => World.Current.Routines.Stop(routine);
+
     public void StopCoroutine(Routine? routine)
     {
-        if (routine is not null) World.Current.Routines.Stop(routine);
+        if (routine is { } r) World.Current.Routines.Stop(r);
     }
 
     public void StopCoroutine(string name) => World.Current.Routines.StopByName(this, name);
@@ -78,5 +82,5 @@ public abstract class Behaviour : Component
     public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
 
     /// <summary>Calls a method by delegate after a delay in game seconds, as an owned routine.</summary>
-    public Routine Invoke(Action action, float delay) => StartCoroutine(RoutineNames.Delayed(action, delay));
+    public Routine Invoke(Action action, float delay) => World.Current.Routines.Invoke(this, action, delay);
 }

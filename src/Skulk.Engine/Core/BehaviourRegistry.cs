@@ -26,6 +26,11 @@ internal sealed class BehaviourRegistry
     {
         if (b.IsDestroyed) return;
         var go = b.GameObject;
+        if (!b.Awoken && !go.ActiveInHierarchy)
+        {
+            // Learnt while the scene is built, not on the frame a hidden object first shows.
+            b.Kinds = KindsOf(b.GetType());
+        }
         if (!b.Awoken && go.ActiveInHierarchy)
         {
             b.Awoken = true;

@@ -7,6 +7,9 @@ internal sealed class ObjectRegistry
     private readonly Dictionary<string, List<GameObject>> _byTag = new();
     private readonly Dictionary<Type, List<Component>> _byType = new();
     private readonly Stack<List<GameObject>> _spareLists = new();
+    // Type lists are never removed, so the matches stay right until the number of types grows.
+    private readonly Dictionary<Type, List<Component>[]> _matches = new();
+    private int _matchesTypeCount = -1;
 
     public IReadOnlyList<GameObject> All => _all;
 
@@ -95,9 +98,8 @@ internal sealed class ObjectRegistry
 
     public T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        foreach (var (type, list) in _byType)
+        foreach (var list in ListsOf(typeof(T)))
         {
-            if (!typeof(T).IsAssignableFrom(type)) continue;
             foreach (var c in list)
                 if (!c.IsDestroyed && (includeInactive || IsActive(c))) return c as T;
         }
@@ -115,12 +117,30 @@ internal sealed class ObjectRegistry
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
     {
         results.Clear();
-        foreach (var (type, list) in _byType)
+        foreach (var list in ListsOf(typeof(T)))
         {
-            if (!typeof(T).IsAssignableFrom(type)) continue;
             foreach (var c in list)
                 if (!c.IsDestroyed && (includeInactive || IsActive(c))) results.Add((T)(object)c);
         }
+    }
+
+    /// <summary>The component lists of every concrete type that is a <paramref name="wanted"/>, in the
+    /// order the types first appeared. Kept per asked type until a new component type shows up, so a
+    /// lookup every frame tests no types.</summary>
+    private List<Component>[] ListsOf(Type wanted)
+    {
+        if (_matchesTypeCount != _byType.Count)
+        {
+            _matches.Clear();
+            _matchesTypeCount = _byType.Count;
+        }
+        if (_matches.TryGetValue(wanted, out var lists)) return lists;
+        var found = new List<List<Component>>();
+        foreach (var (type, list) in _byType)
+            if (wanted.IsAssignableFrom(type)) found.Add(list);
+        lists = found.ToArray();
+        _matches[wanted] = lists;
+        return lists;
     }
 
     /// <summary>Live components of exactly this type, for engine systems that walk them every frame.</summary>

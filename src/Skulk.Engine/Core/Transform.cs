@@ -28,6 +28,14 @@ public sealed class Transform : Component
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     internal List<Transform> ChildList => _children;
+
+    /// <summary>This transform and its descendants, counted up to <paramref name="limit"/> at most.</summary>
+    internal int HierarchySize(int limit)
+    {
+        int n = 1;
+        for (int i = 0; i < _children.Count && n < limit; i++) n += _children[i].HierarchySize(limit - n);
+        return n;
+    }
     public IReadOnlyList<Transform> Children => _children;
 
     public Vector3 LocalPosition

@@ -195,13 +195,37 @@ public sealed class World : IDisposable
             }
             _componentDestroys.Clear();
         }
-        // Destroys can queue more destroys from OnDestroy; loop until quiet.
-        for (int i = 0; i < _destroyQueue.Count; i++) _destroyQueue[i].DestroyNow();
-        _destroyQueue.Clear();
+        if (_destroyQueue.Count > 0) DestroyQueued();
         Behaviours.Compact();
         Scenes.ApplyPending();
         foreach (var s in _systems) s.EndFrame();
         Prefs.FlushAtEndOfFrame();
+    }
+
+    // A level going at once is thousands of objects: removing them one by one from the ordered
+    // registry lists is quadratic, so a big batch is taken out in one pass per list instead.
+    private const int BulkDestroyFrom = 64;
+
+    private void DestroyQueued()
+    {
+        int count = 0;
+        foreach (var go in _destroyQueue)
+        {
+            count += go.Transform.HierarchySize(BulkDestroyFrom - count);
+            if (count >= BulkDestroyFrom) break;
+        }
+        bool bulk = count >= BulkDestroyFrom;
+        if (bulk) Objects.BeginBulkRemoval();
+        try
+        {
+            // Destroys can queue more destroys from OnDestroy; loop until quiet.
+            for (int i = 0; i < _destroyQueue.Count; i++) _destroyQueue[i].DestroyNow();
+        }
+        finally
+        {
+            if (bulk) Objects.EndBulkRemoval();
+        }
+        _destroyQueue.Clear();
     }
 
     internal void SceneUnloaded()

@@ -335,9 +335,12 @@ public sealed class InputSystem : EngineSystem
             for (int b = 0; b < bindings.Count; b++)
             {
                 var binding = bindings[b];
-                if (!Readable(binding.Key) || !Fires(binding, mods)) continue;
-                held |= _held[(int)binding.Key];
-                pressed |= _pressed[(int)binding.Key];
+                if (!Readable(binding.Key)) continue;
+                int k = (int)binding.Key;
+                // A key that is neither down nor went down adds nothing; the modifier check walks every binding.
+                if ((!_held[k] && !_pressed[k]) || !Fires(binding, mods)) continue;
+                held |= _held[k];
+                pressed |= _pressed[k];
             }
             action.Set(held, pressed);
         }

@@ -21,10 +21,4 @@ internal static class RoutineNames
         int open = n.IndexOf('<', StringComparison.Ordinal), close = n.IndexOf('>', StringComparison.Ordinal);
         return open >= 0 && close > open + 1 ? n[(open + 1)..close] : n;
     });
-
-    public static IEnumerator Delayed(Action action, float delay)
-    {
-        if (delay > 0) yield return Wait.Seconds(delay);
-        action();
-    }
 }

@@ -1,60 +1,81 @@
 namespace Skulk.Engine.Routines;
 
-/// <summary>Runs timed routines once a frame after Update, on the world's clock.</summary>
+/// <summary>Runs timed routines once a frame after Update, on the world's clock. A routine that is
+/// done goes back to the pool at the end of the next pass.</summary>
 public sealed class RoutineScheduler
 {
     // A wait that lands a hair short of its frame because of float steps still resumes there.
     private const double Epsilon = 1e-5;
 
     private readonly World _world;
-    private readonly List<Routine> _running = new();
+    private readonly List<RoutineCore> _running = new();
+    private readonly Stack<RoutineCore> _idle = new();
+    private readonly Stack<DelayedCall> _idleCalls = new();
     private bool _holes;
 
-    internal RoutineScheduler(World world) => _world = world;
+    // Enough for a busy level before the pools first have to grow.
+    private const int ReadyRoutines = 64;
+    private const int ReadyCalls = 32;
+
+    internal RoutineScheduler(World world)
+    {
+        _world = world;
+        for (int i = 0; i < ReadyRoutines; i++) _idle.Push(new RoutineCore());
+        for (int i = 0; i < ReadyCalls; i++) _idleCalls.Push(new DelayedCall());
+    }
 
     public int Count => _running.Count;
 
+    /// <summary>Done routines waiting in the pool to be reused.</summary>
+    public int Pooled => _idle.Count;
+
     internal Routine Start(Behaviour? owner, IEnumerator body, string name)
     {
-        var r = new Routine(owner, body, name);
-        if (owner is not null)
+        if (owner is not null && (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy))
         {
-            if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
-            {
-                Log.Error($"Routine {name} not started: '{owner.GameObject.Name}' is inactive.");
-                r.IsDone = true;
-                return r;
-            }
-            (owner.Routines ??= new List<Routine>()).Add(r);
+            Log.Error($"Routine {name} not started: '{owner.GameObject.Name}' is inactive.");
+            return default;
         }
+        var r = _idle.TryPop(out var idle) ? idle : new RoutineCore();
+        r.Begin(owner, body, name);
+        if (owner is not null) owner.RunningRoutines++;
         _running.Add(r);
+        var handle = new Routine(r);
         Step(r);
-        return r;
+        return handle;
+    }
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> game seconds, as a routine of <paramref name="owner"/>.</summary>
+    internal Routine Invoke(Behaviour owner, Action action, float delay)
+    {
+        var call = _idleCalls.TryPop(out var idle) ? idle : new DelayedCall();
+        call.Set(action, delay);
+        var routine = Start(owner, call, DelayedCall.RoutineName);
+        // Not started (an inactive owner): the call goes straight back.
+        if (routine.Live is null) Recycle(call);
+        return routine;
     }
 
     /// <summary>A routine owned by nothing: it runs until it ends or the world stops.</summary>
     public Routine StartUnowned(IEnumerator body, string? name = null) => Start(null, body, name ?? RoutineNames.Of(body));
 
-    internal void Stop(Routine r)
+    internal void Stop(Routine routine)
     {
-        if (r.IsDone) return;
-        Finish(r);
+        if (routine.Live is { IsDone: false } r) Finish(r);
     }
 
     internal void StopByName(Behaviour owner, string name)
     {
-        var list = owner.Routines;
-        if (list is null) return;
-        for (int i = list.Count - 1; i >= 0; i--)
-            if (i < list.Count && list[i].Name == name) Finish(list[i]);
+        if (owner.RunningRoutines == 0) return;
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i] is { IsDone: false } r && r.Owner == owner && r.Name == name) Finish(r);
     }
 
     internal void StopAll(Behaviour owner)
     {
-        var list = owner.Routines;
-        if (list is null) return;
-        for (int i = list.Count - 1; i >= 0; i--)
-            if (i < list.Count) Finish(list[i]);
+        if (owner.RunningRoutines == 0) return;
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i] is { IsDone: false } r && r.Owner == owner) Finish(r);
     }
 
     internal void Resume()
@@ -66,19 +87,42 @@ public sealed class RoutineScheduler
             if (r.IsDone || r.SteppedFrame == _world.Clock.FrameCount || !Ready(r)) continue;
             Step(r);
         }
-        if (_holes)
-        {
-            _running.RemoveAll(static r => r.IsDone);
-            _holes = false;
-        }
+        if (_holes) Sweep();
     }
 
-    private bool Ready(Routine r)
+    /// <summary>Pools the routines that are done, keeping the order of the running ones.</summary>
+    private void Sweep()
     {
-        if (r.Nested is not null)
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (!r.IsDone)
+            {
+                _running[kept++] = r;
+                continue;
+            }
+            if (r.Body is DelayedCall call) Recycle(call);
+            r.Forget();
+            _idle.Push(r);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
+        _holes = false;
+    }
+
+    private void Recycle(DelayedCall call)
+    {
+        call.Forget();
+        _idleCalls.Push(call);
+    }
+
+    private bool Ready(RoutineCore r)
+    {
+        if (r.HasNested)
         {
             if (!r.Nested.IsDone) return false;
-            r.Nested = null;
+            r.Nested = default;
+            r.HasNested = false;
             return true;
         }
         if (r.Until is not null)
@@ -91,13 +135,14 @@ public sealed class RoutineScheduler
         return now + Epsilon >= r.ResumeAt;
     }
 
-    private void Step(Routine r)
+    private void Step(RoutineCore r)
     {
         r.SteppedFrame = _world.Clock.FrameCount;
+        var body = r.Body!;
         bool more;
         try
         {
-            more = r.Body.MoveNext();
+            more = body.MoveNext();
         }
         catch (Exception e)
         {
@@ -111,10 +156,9 @@ public sealed class RoutineScheduler
         }
         r.ResumeAt = double.NegativeInfinity;
         r.Unscaled = false;
-        switch (r.Body.Current)
+        switch (body.Current)
         {
             case null:
-                r.ResumeAt = double.NegativeInfinity;
                 break;
             case WaitSeconds w:
                 r.Unscaled = w.Unscaled;
@@ -124,28 +168,41 @@ public sealed class RoutineScheduler
                 if (!u.Condition()) r.Until = u.Condition;
                 break;
             case Routine nested:
-                if (!nested.IsDone) r.Nested = nested;
+                Wait(r, nested);
                 break;
             case IEnumerator inner:
-                var child = Start(r.Owner, inner, RoutineNames.Of(inner));
-                if (!child.IsDone) r.Nested = child;
+                Wait(r, Start(r.Owner, inner, RoutineNames.Of(inner)));
                 break;
         }
     }
 
-    private void Finish(Routine r)
+    private static void Wait(RoutineCore r, Routine nested)
+    {
+        if (nested.IsDone) return;
+        r.Nested = nested;
+        r.HasNested = true;
+    }
+
+    private void Finish(RoutineCore r)
     {
         if (r.IsDone) return;
         r.IsDone = true;
         r.Until = null;
-        r.Nested = null;
-        r.Owner?.Routines?.Remove(r);
+        r.Nested = default;
+        r.HasNested = false;
+        if (r.Owner is { } owner) owner.RunningRoutines--;
         _holes = true;
     }
 
     internal void Clear()
     {
-        foreach (var r in _running) r.IsDone = true;
+        // The world is ending: nothing is pooled.
+        foreach (var r in _running)
+        {
+            if (!r.IsDone && r.Owner is { } owner) owner.RunningRoutines--;
+            r.IsDone = true;
+        }
         _running.Clear();
+        _holes = false;
     }
 }

@@ -1,34 +1,46 @@
 namespace Skulk.Engine.Tweening;
 
 /// <summary>Animates a transform's local rotation to Euler angles, the short way or through the angles themselves.</summary>
-public sealed class RotationTween(Transform target, Vector3 endEuler, float duration, RotateMode mode)
-    : Tween(target, duration)
+internal sealed class RotationTween(TweenPool<RotationTween> pool) : TweenCore
 {
+    private Transform? _transform;
+    private Vector3 _endEuler;
+    private RotateMode _mode;
     private Vector3 _startEuler;
     private Quaternion _startRotation;
     private Quaternion _endRotation;
     private Quaternion _step;
 
-    protected override void Begin()
+    public static Tween Start(TweenRunner runner, Transform target, Vector3 endEuler, float duration, RotateMode mode)
     {
-        _startRotation = target.LocalRotation;
-        _startEuler = target.LocalEulerAngles;
-        _endRotation = EulerMath.FromEuler(endEuler);
+        var t = runner.Rotations.Rent();
+        t._transform = target;
+        t._endEuler = endEuler;
+        t._mode = mode;
+        t.Begin(runner, target, duration);
+        return new Tween(t);
+    }
+
+    protected override void Capture()
+    {
+        _startRotation = _transform!.LocalRotation;
+        _startEuler = _transform.LocalEulerAngles;
+        _endRotation = EulerMath.FromEuler(_endEuler);
         _step = Quaternion.Normalize(_endRotation * Quaternion.Inverse(_startRotation));
     }
 
     protected override void Apply(float t, int increments)
     {
-        if (mode == RotateMode.FastBeyond360)
+        if (_mode == RotateMode.FastBeyond360)
         {
-            var change = endEuler - _startEuler;
-            target.LocalEulerAngles = _startEuler + change * (increments + t);
+            var change = _endEuler - _startEuler;
+            _transform!.LocalEulerAngles = _startEuler + change * (increments + t);
             return;
         }
         var q = Quaternion.Slerp(_startRotation, _endRotation, t);
         // Each incremental loop turns on by the same short-way step, starting where the last one ended.
         if (increments != 0) q = Power(_step, increments) * q;
-        target.LocalRotation = q;
+        _transform!.LocalRotation = q;
     }
 
     private static Quaternion Power(Quaternion q, int n)
@@ -40,4 +52,8 @@ public sealed class RotationTween(Transform target, Vector3 endEuler, float dura
         var axis = new Vector3(q.X, q.Y, q.Z) / sin;
         return Quaternion.CreateFromAxisAngle(axis, 2f * half * n);
     }
+
+    protected override void Forget() => _transform = null;
+
+    protected override void ReturnToPool() => pool.Return(this);
 }

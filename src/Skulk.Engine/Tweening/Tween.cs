@@ -1,144 +1,119 @@
 namespace Skulk.Engine.Tweening;
 
 /// <summary>
-/// One running animation of a value over time. Configure it fluently right after creating it;
-/// it starts on the next tween pass, taking its start value then (after any delay). A tween
-/// dies with its target; killing it without completing leaves the value where it is.
+/// A handle to one running animation of a value over time. Configure it fluently right after creating
+/// it; it starts on the next tween pass, taking its start value then (after any delay). A tween dies
+/// with its target; killing it without completing leaves the value where it is.
+/// Tweens are reused once they end, so a handle kept past the end of its tween goes stale: it reads as
+/// killed and every call on it does nothing, whatever the reused tween is doing now.
 /// </summary>
-public abstract class Tween
+public readonly struct Tween : IEquatable<Tween>
 {
-    private float _elapsed;
-    private bool _begun;
-    private int _loopsDone;
+    private readonly TweenCore? _core;
+    private readonly int _version;
 
-    protected Tween(object? target, float duration)
+    internal Tween(TweenCore core)
     {
-        Target = target;
-        Duration = MathF.Max(0f, duration);
-        World.Current.Tweens.Add(this);
+        _core = core;
+        _version = core.Version;
     }
 
-    public object? Target { get; }
-    public float Duration { get; }
-    public float Delay { get; private set; }
-    public Ease Ease { get; private set; } = Ease.OutQuad;
-    public AnimationCurve? Curve { get; private set; }
-    public int Loops { get; private set; } = 1;
-    public LoopType LoopType { get; private set; } = LoopType.Restart;
-    public bool Unscaled { get; private set; }
-    public bool IsPaused { get; private set; }
-    public bool IsComplete { get; private set; }
-    public bool IsKilled { get; private set; }
+    /// <summary>The tween this handle was made for, or none once that tween has been reused.</summary>
+    private TweenCore? Live => _core is not null && _core.Version == _version ? _core : null;
+
+    public object? Target => Live?.Target;
+    public float Duration => Live?.Duration ?? 0f;
+    public float Delay => Live?.Delay ?? 0f;
+    public Ease Ease => Live?.Ease ?? Ease.OutQuad;
+    public AnimationCurve? Curve => Live?.Curve;
+    public int Loops => Live?.Loops ?? 1;
+    public LoopType LoopType => Live?.LoopType ?? LoopType.Restart;
+    public bool Unscaled => Live?.Unscaled ?? false;
+    public bool IsPaused => Live?.IsPaused ?? false;
+
+    /// <summary>It ran (or was killed) to its end; known until the tween is reused.</summary>
+    public bool IsComplete => Live?.IsComplete ?? false;
+    public bool IsKilled => Live?.IsKilled ?? true;
     public bool IsActive => !IsKilled;
-    public bool IsPlaying => !IsKilled && !IsPaused && !IsComplete;
-    public int CompletedLoops => _loopsDone;
+    public bool IsPlaying => Live is { IsKilled: false, IsPaused: false, IsComplete: false };
+    public int CompletedLoops => Live?.CompletedLoops ?? 0;
 
-    private Action? _onComplete;
-    private Action? _onUpdate;
-    private Action? _onKill;
+    public Tween SetEase(Ease ease)
+    {
+        if (Live is { } t) { t.Ease = ease; t.Curve = null; }
+        return this;
+    }
 
-    public Tween SetEase(Ease ease) { Ease = ease; Curve = null; return this; }
-    public Tween SetEase(AnimationCurve curve) { Curve = curve; return this; }
-    public Tween SetDelay(float delay) { Delay = MathF.Max(0f, delay); return this; }
+    public Tween SetEase(AnimationCurve curve)
+    {
+        if (Live is { } t) t.Curve = curve;
+        return this;
+    }
+
+    public Tween SetDelay(float delay)
+    {
+        if (Live is { } t) t.Delay = MathF.Max(0f, delay);
+        return this;
+    }
 
     /// <summary>Number of runs; -1 loops without end.</summary>
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
     {
-        Loops = loops == 0 ? 1 : loops;
-        LoopType = type;
+        Live?.SetLoops(loops, type);
         return this;
     }
 
     /// <summary>Runs on unscaled time, so it moves while the game is paused.</summary>
-    public Tween SetUnscaled(bool unscaled = true) { Unscaled = unscaled; return this; }
-    public Tween OnComplete(Action action) { _onComplete += action; return this; }
-    public Tween OnUpdate(Action action) { _onUpdate += action; return this; }
-    public Tween OnKill(Action action) { _onKill += action; return this; }
+    public Tween SetUnscaled(bool unscaled = true)
+    {
+        if (Live is { } t) t.Unscaled = unscaled;
+        return this;
+    }
 
-    public void Pause() => IsPaused = true;
-    public void Play() => IsPaused = false;
+    /// <summary>Adds a completion callback. Give a delegate kept in a field where the tween is started
+    /// often: a lambda or method group written here is a new delegate each call.</summary>
+    public Tween OnComplete(Action action)
+    {
+        if (Live is { IsKilled: false } t) t.AddComplete(action);
+        return this;
+    }
+
+    public Tween OnUpdate(Action action)
+    {
+        if (Live is { IsKilled: false } t) t.AddUpdate(action);
+        return this;
+    }
+
+    public Tween OnKill(Action action)
+    {
+        if (Live is { IsKilled: false } t) t.AddKill(action);
+        return this;
+    }
+
+    public void Pause()
+    {
+        if (Live is { } t) t.IsPaused = true;
+    }
+
+    public void Play()
+    {
+        if (Live is { } t) t.IsPaused = false;
+    }
 
     /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end value and
     /// raises its completion callback.</summary>
-    public void Kill(bool complete = false)
-    {
-        if (IsKilled) return;
-        if (complete && !IsComplete)
-        {
-            if (!_begun) { Begin(); _begun = true; }
-            int lastLoop = Loops < 0 ? _loopsDone : Loops - 1;
-            ApplyLoop(1f, lastLoop);
-            IsComplete = true;
-            _onComplete?.Invoke();
-        }
-        IsKilled = true;
-        _onKill?.Invoke();
-    }
+    public void Kill(bool complete = false) => Live?.Kill(complete);
 
     /// <summary>Jumps to the end and completes.</summary>
     public void Complete() => Kill(complete: true);
 
-    internal bool TargetDead => Target switch
-    {
-        Component c => c.IsDestroyed,
-        GameObject g => g.IsDestroyed,
-        _ => false,
-    };
+    public bool Equals(Tween other) => ReferenceEquals(_core, other._core) && _version == other._version;
 
-    internal void Tick(float scaledDelta, float unscaledDelta)
-    {
-        if (IsKilled || IsPaused || IsComplete) return;
-        _elapsed += Unscaled ? unscaledDelta : scaledDelta;
-        if (_elapsed < Delay) return;
-        if (!_begun)
-        {
-            Begin();
-            _begun = true;
-        }
-        float run = _elapsed - Delay;
-        if (Duration <= 0f)
-        {
-            Finish();
-            return;
-        }
-        while (run >= Duration && (Loops < 0 || _loopsDone < Loops - 1))
-        {
-            run -= Duration;
-            _elapsed -= Duration;
-            _loopsDone++;
-            if (Loops < 0 && _loopsDone > 1_000_000) _loopsDone = LoopType == LoopType.Yoyo ? 2 : 1;
-        }
-        if (run >= Duration)
-        {
-            Finish();
-            return;
-        }
-        ApplyLoop(run / Duration, _loopsDone);
-        _onUpdate?.Invoke();
-    }
+    public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
-    private void Finish()
-    {
-        int lastLoop = Loops < 0 ? _loopsDone : Loops - 1;
-        ApplyLoop(1f, lastLoop);
-        _onUpdate?.Invoke();
-        IsComplete = true;
-        _onComplete?.Invoke();
-        IsKilled = true;
-        _onKill?.Invoke();
-    }
+    public override int GetHashCode() => HashCode.Combine(_core, _version);
 
-    private void ApplyLoop(float progress, int loop)
-    {
-        bool backwards = LoopType == LoopType.Yoyo && (loop & 1) == 1;
-        float p = backwards ? 1f - progress : progress;
-        float eased = Curve is not null ? Curve.Evaluate(p) : Easing.Evaluate(Ease, p);
-        Apply(eased, LoopType == LoopType.Incremental ? loop : 0);
-    }
+    public static bool operator ==(Tween a, Tween b) => a.Equals(b);
 
-    /// <summary>Captures the start value.</summary>
-    protected abstract void Begin();
-
-    /// <summary>Sets the value at eased progress <paramref name="t"/>, shifted by <paramref name="increments"/> whole changes.</summary>
-    protected abstract void Apply(float t, int increments);
+    public static bool operator !=(Tween a, Tween b) => !a.Equals(b);
 }

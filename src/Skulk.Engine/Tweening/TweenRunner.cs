@@ -1,17 +1,29 @@
 namespace Skulk.Engine.Tweening;
 
-/// <summary>Advances every live tween once a frame, after the routines.</summary>
+/// <summary>Advances every live tween once a frame, after the routines; an ended tween goes back to
+/// its kind's pool at the end of the pass.</summary>
 public sealed class TweenRunner
 {
     private readonly World _world;
-    private readonly List<Tween> _tweens = new();
+    private readonly List<TweenCore> _tweens = new();
     private bool _dirty;
 
     internal TweenRunner(World world) => _world = world;
 
+    // Enough of each kind for a busy screen before the pools first have to grow.
+    internal TweenPool<TransformTween> Transforms { get; } = new(static p => new TransformTween(p), 32);
+    internal TweenPool<RotationTween> Rotations { get; } = new(static p => new RotationTween(p), 8);
+    internal TweenPool<FadeTween> Fades { get; } = new(static p => new FadeTween(p), 8);
+    internal TweenPool<FloatTween> Floats { get; } = new(static p => new FloatTween(p), 4);
+    internal TweenPool<Vector3Tween> Vectors { get; } = new(static p => new Vector3Tween(p), 4);
+
+    /// <summary>Live tweens, including those ended this frame and not yet pooled.</summary>
     public int Count => _tweens.Count;
 
-    internal void Add(Tween t) => _tweens.Add(t);
+    /// <summary>Ended tweens waiting in the pools to be reused.</summary>
+    public int Pooled => Transforms.Idle + Rotations.Idle + Fades.Idle + Floats.Idle + Vectors.Idle;
+
+    internal void Add(TweenCore t) => _tweens.Add(t);
 
     /// <summary>Kills every tween of <paramref name="target"/>; returns how many.</summary>
     public int Kill(object target, bool complete = false)
@@ -45,7 +57,7 @@ public sealed class TweenRunner
         {
             var t = _tweens[i];
             if (t.IsKilled) { _dirty = true; continue; }
-            if (t.TargetDead) { t.Kill(); _dirty = true; continue; }
+            if (t.TargetDead) { t.Kill(false); _dirty = true; continue; }
             try
             {
                 t.Tick(scaled, unscaled);
@@ -53,14 +65,24 @@ public sealed class TweenRunner
             catch (Exception e)
             {
                 Log.Error($"Tween on {t.Target} failed: {e}");
-                t.Kill();
+                t.Kill(false);
             }
             if (t.IsKilled) _dirty = true;
         }
-        if (_dirty)
+        if (_dirty) Sweep();
+    }
+
+    /// <summary>Pools the ended tweens, keeping the order of the live ones.</summary>
+    private void Sweep()
+    {
+        int kept = 0;
+        for (int i = 0; i < _tweens.Count; i++)
         {
-            _tweens.RemoveAll(static t => t.IsKilled);
-            _dirty = false;
+            var t = _tweens[i];
+            if (t.IsKilled) t.Release();
+            else _tweens[kept++] = t;
         }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
+        _dirty = false;
     }
 }

@@ -6,8 +6,8 @@ public static class Tweens
     /// <summary>Animates a float from its getter's current value to <paramref name="to"/>; tied to
     /// <paramref name="owner"/> when given, so it dies with it.</summary>
     public static Tween To(Func<float> get, Action<float> set, float to, float duration, object? owner = null) =>
-        new FloatTween(owner, get, set, to, duration);
+        FloatTween.Start(World.Current.Tweens, owner, get, set, to, duration);
 
-    public static Tween To(Func<System.Numerics.Vector3> get, Action<System.Numerics.Vector3> set, System.Numerics.Vector3 to, float duration, object? owner = null) =>
-        new Vector3Tween(owner, get, set, to, duration);
+    public static Tween To(Func<Vector3> get, Action<Vector3> set, Vector3 to, float duration, object? owner = null) =>
+        Vector3Tween.Start(World.Current.Tweens, owner, get, set, to, duration);
 }

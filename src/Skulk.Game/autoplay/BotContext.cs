@@ -64,6 +64,14 @@ internal sealed class BotContext
         return _pressable.Count == 1 && _pressable[0] == button;
     }
 
+    /// <summary>The button is one a press can reach now: shown, interactable and on top at its centre.</summary>
+    public bool CanPress(Button button)
+    {
+        _pressable.Clear();
+        WorldButtons.Collect(World.GetSystem<UIEventSystem>(), _pressable);
+        return _pressable.Contains(button);
+    }
+
     /// <summary>The nearest room not looked into lately; every room once, then round again.</summary>
     public Vector3 NextRoomToVisit()
     {

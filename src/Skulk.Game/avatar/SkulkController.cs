@@ -52,7 +52,7 @@ public sealed class SkulkController : MonoBase
     private bool _isFootStep;
     private GameObject? _weaponSpawn;
     private bool _isAttack;
-    private Tween? _dash;
+    private Tween _dash;
     private readonly WaitSeconds _footStepWait = new(FootStepInterval);
 
     public float TurnSmoothVelocity;
@@ -153,7 +153,7 @@ public sealed class SkulkController : MonoBase
         _isAttack = true;
         _dash = Transform.TweenMove(target.Position, DashTime).OnComplete(() =>
         {
-            _dash = null;
+            _dash = default;
             _anim?.SetBool(ParamIsAttack, true);
             if (Type == GameEnum.PlayerType.Crew) CrewAttack?.Attack();
             if (GameObject.ActiveInHierarchy) StartCoroutine(AttackRoutine());
@@ -209,8 +209,8 @@ public sealed class SkulkController : MonoBase
     public void Stop()
     {
         // A kill under way finishes at once, so its victim still dies and control is not lost.
-        _dash?.Kill(complete: true);
-        _dash = null;
+        _dash.Kill(complete: true);
+        _dash = default;
         if (_isAttack) EndAttack();
         _anim?.SetBool(ParamIsAttack, false);
         _anim?.SetBool(ParamIsRun, false);

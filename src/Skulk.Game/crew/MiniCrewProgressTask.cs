@@ -16,7 +16,8 @@ public sealed class MiniCrewProgressTask : MonoBase
     private float _timeRun;
     private Vector3 _scaleBar;
     private bool _isPause;
-    private readonly WaitSeconds _stepWait = new(Step);
+    private Routine _stepCall;
+    private Action? _onStep;
 
     public bool IsRunning { get; private set; }
 
@@ -45,32 +46,35 @@ public sealed class MiniCrewProgressTask : MonoBase
         _timeRun = 0;
         if (Bar is not null) Bar.LocalScale = new Vector3(0, 1, 1);
         IsRunning = true;
-        StopCoroutine(nameof(TaskRoutine));
-        StartCoroutine(TaskRoutine());
+        StopCoroutine(_stepCall);
+        _stepCall = Invoke(_onStep ??= TaskStep, Step);
     }
 
-    private IEnumerator TaskRoutine()
+    /// <summary>One step of the bar, a delayed call every <see cref="Step"/> seconds until it is full.</summary>
+    private void TaskStep()
     {
-        while (true)
+        _stepCall = default;
+        if (_isPause)
         {
-            yield return _stepWait;
-            if (_isPause) continue;
-            _timeRun += Step;
-            float fraction = _timeRun / _timeTask;
-            _scaleBar = new Vector3(fraction, 1, 1);
-            if (Bar is not null) Bar.LocalScale = _scaleBar;
-            // A station of no time (or a broken one) is done after its first step.
-            if (fraction >= 1 || !float.IsFinite(fraction))
-            {
-                IsRunning = false;
-                if (Bar is not null) Bar.LocalScale = Vector3.One;
-                var callbacks = _crew?.TaskCompletedCallback;
-                if (callbacks is not null)
-                    for (int i = 0; i < callbacks.Count; i++) callbacks[i]?.Invoke();
-                GameObject.SetActive(false);
-                yield break;
-            }
+            _stepCall = Invoke(_onStep!, Step);
+            return;
         }
+        _timeRun += Step;
+        float fraction = _timeRun / _timeTask;
+        _scaleBar = new Vector3(fraction, 1, 1);
+        if (Bar is not null) Bar.LocalScale = _scaleBar;
+        // A station of no time (or a broken one) is done after its first step.
+        if (fraction >= 1 || !float.IsFinite(fraction))
+        {
+            IsRunning = false;
+            if (Bar is not null) Bar.LocalScale = Vector3.One;
+            var callbacks = _crew?.TaskCompletedCallback;
+            if (callbacks is not null)
+                for (int i = 0; i < callbacks.Count; i++) callbacks[i]?.Invoke();
+            GameObject.SetActive(false);
+            return;
+        }
+        _stepCall = Invoke(_onStep!, Step);
     }
 
     /// <summary>Ends the bar at once, hidden, without completing; <see cref="IsRunning"/> keeps its value.</summary>

@@ -10,6 +10,15 @@ public sealed class Room : MonoBase, ITriggerHandler
     /// <summary>Crewmates inside, in order of entry.</summary>
     public List<MiniCrew> MiniCrewList = [];
 
+    /// <summary>Room for a level's whole crew from the start, so entering never grows the list in play.</summary>
+    private const int CrewCapacity = 16;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (MiniCrewList.Capacity < CrewCapacity) MiniCrewList.Capacity = CrewCapacity;
+    }
+
     public void OnTriggerEnter(Collider other)
     {
         var crew = CrewOf(other);

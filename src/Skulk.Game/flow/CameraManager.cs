@@ -1,7 +1,7 @@
 namespace Skulk.Game.Flow;
 
 /// <summary>The one entry point for what the camera looks at.</summary>
-public sealed class CameraManager : SingletonGame<CameraManager>
+public sealed class CameraManager : SingletonGame<CameraManager>, ILevelReset
 {
     /// <summary>Where the main camera stands in Task mode, from the point the rig follows: further
     /// back and higher than the other modes, so the hunters are seen coming.</summary>
@@ -13,10 +13,33 @@ public sealed class CameraManager : SingletonGame<CameraManager>
     public Transform? MainCamera;
     public TopDownCamera? TopDownCamera;
 
+    private Vector3 _cameraLocal;
+    private Quaternion _cameraRotation = Quaternion.Identity;
+    private bool _cameraKept;
+
     private TopDownCamera Follow => Component.Alive(TopDownCamera) ? TopDownCamera! : Flow.TopDownCamera.Instance;
+
+    protected override void Start() => KeepCameraPlace();
+
+    private void KeepCameraPlace()
+    {
+        if (MainCamera is null || _cameraKept) return;
+        _cameraLocal = MainCamera.LocalPosition;
+        _cameraRotation = MainCamera.LocalRotation;
+        _cameraKept = true;
+    }
+
+    /// <summary>The main camera back at its place on the rig (the Task place moves it).</summary>
+    public void ResetForMenu()
+    {
+        if (MainCamera is null || !_cameraKept) return;
+        MainCamera.LocalPosition = _cameraLocal;
+        MainCamera.LocalRotation = _cameraRotation;
+    }
 
     public void SetTarget(Transform? t)
     {
+        KeepCameraPlace();
         Follow.SetTarget(t);
         if (GameManager.Instance.GameType == GameEnum.GameType.Task && MainCamera is not null) PlaceTaskCamera(MainCamera);
     }

@@ -1,7 +1,7 @@
 namespace Skulk.Game.Flow;
 
 /// <summary>Shows and hides the on-screen controls, applies the joystick setting, and hides the avatar inside a hatch.</summary>
-public sealed class ControllerManager : SingletonGame<ControllerManager>
+public sealed class ControllerManager : SingletonGame<ControllerManager>, ILevelReset
 {
     public OnScreenJoystick? TouchStick;
 
@@ -19,6 +19,13 @@ public sealed class ControllerManager : SingletonGame<ControllerManager>
     {
         if (TouchStick is null) return;
         TouchStick.Mode = CacheUtils.IsJoyStickDynamic ? JoystickMode.Dynamic : JoystickMode.Fixed;
+    }
+
+    /// <summary>Controls hidden and the stick let go, as on a menu that was never left.</summary>
+    public void ResetForMenu()
+    {
+        TouchStick?.ResetControl();
+        ControlsPanel?.SetActive(false);
     }
 
     /// <summary>The avatar went down a hatch: controls off, avatar stopped and put away.</summary>

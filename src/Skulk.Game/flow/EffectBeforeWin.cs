@@ -1,7 +1,7 @@
 namespace Skulk.Game.Flow;
 
 /// <summary>The celebration played before the win popup opens: its effects one every half second.</summary>
-public sealed class EffectBeforeWin : SingletonGame<EffectBeforeWin>
+public sealed class EffectBeforeWin : SingletonGame<EffectBeforeWin>, ILevelReset
 {
     public const float EffectInterval = 0.5f;
 
@@ -45,6 +45,12 @@ public sealed class EffectBeforeWin : SingletonGame<EffectBeforeWin>
     {
         yield return Wait.Seconds(seconds);
         PopupWin.Instance.Show();
+    }
+
+    public void ResetForMenu()
+    {
+        StopAllCoroutines();
+        ResetEffect();
     }
 
     /// <summary>Switches the panel and every effect off.</summary>

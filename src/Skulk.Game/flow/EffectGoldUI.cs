@@ -2,9 +2,9 @@ namespace Skulk.Game.Flow;
 
 /// <summary>
 /// Coins popping up on the win popup and flying one after another to the gold counter. The
-/// counter's text is not touched: it shows the new balance after the scene reload.
+/// counter's text is not touched: it shows the new balance back on the menu.
 /// </summary>
-public sealed class EffectGoldUI : SingletonGame<EffectGoldUI>
+public sealed class EffectGoldUI : SingletonGame<EffectGoldUI>, ILevelReset
 {
     public const float PopTime = 0.3f;
     public const float PopStagger = 0.05f;
@@ -62,6 +62,22 @@ public sealed class EffectGoldUI : SingletonGame<EffectGoldUI>
         }
         _coinsTotal = coins;
         if (coins == 0) Panel?.SetActive(false);
+    }
+
+    /// <summary>Coins back at their places and the panel off, as the scene built them.</summary>
+    public void ResetForMenu()
+    {
+        for (int i = 0; i < GoldList.Count; i++)
+        {
+            var coin = GoldList[i];
+            if (!Component.Alive(coin)) continue;
+            coin.KillTweens();
+            if (i < _beginPosList.Count) coin.Position = _beginPosList[i];
+            coin.LocalScale = Vector3.One;
+        }
+        _index = 0;
+        _coinsTotal = 0;
+        Panel?.SetActive(false);
     }
 
     private void CoinDone()

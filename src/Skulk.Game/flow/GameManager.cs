@@ -4,8 +4,10 @@ namespace Skulk.Game.Flow;
 
 /// <summary>
 /// The controller of the game scene: starts the chosen mode's level with the player's avatar
-/// and pet, and ends it in <see cref="Win"/> or <see cref="Lose"/>. Leaving a level always
-/// reloads the scene. Also owns the scene's template lists that saved ids index.
+/// and pet, and ends it in <see cref="Win"/> or <see cref="Lose"/>. The menu stays alive while a
+/// level is played; leaving the level takes only the level away (<see cref="BackToMenu"/>,
+/// <see cref="Replay"/>), and the scene is back as it was built. Also owns the scene's template
+/// lists that saved ids index.
 /// </summary>
 public sealed class GameManager : SingletonGame<GameManager>
 {
@@ -38,8 +40,9 @@ public sealed class GameManager : SingletonGame<GameManager>
 
     private LevelManager? _level;
     private LevelOutcome? _outcome;
+    private LevelScope? _scope;
 
-    /// <summary>How this scene's level ends: the crew count, the decision and its pay.</summary>
+    /// <summary>How the running level ends: the crew count, the decision and its pay.</summary>
     public LevelOutcome Outcome => _outcome ??= new LevelOutcome(this);
 
     /// <summary>A level is loaded and on screen (not the menu).</summary>
@@ -54,11 +57,14 @@ public sealed class GameManager : SingletonGame<GameManager>
     /// <summary>Loads the level of <see cref="GameType"/> numbered <see cref="GameModels.CurrentLevel"/> and arms it.</summary>
     public void StartGame()
     {
+        // A level still up goes first, so the scope below sees only the kept scene.
+        if (_scope is not null) EndLevel();
+        _scope = LevelScope.Open(World);
         LoadLevel();
         if (_level is null)
         {
             // Nothing to play: back to the menu rather than an empty play screen.
-            SceneManager.LoadScene(GameSceneName);
+            BackToMenu();
             return;
         }
         LoadPlayer();
@@ -239,10 +245,42 @@ public sealed class GameManager : SingletonGame<GameManager>
 
     public void OnClickSkyBox() => PopupSkybox.Instance.Show();
 
-    /// <summary>An interstitial, then a fresh game scene at once, without waiting for the advertisement.</summary>
+    /// <summary>The level goes, then an interstitial over the menu, without waiting for the advertisement.</summary>
     public void OnClickReload()
     {
+        BackToMenu();
         AdsManager.Instance.ShowInter();
-        SceneManager.LoadScene(GameSceneName);
+    }
+
+    /// <summary>Takes the level away and shows the menu, as a fresh game scene opens.</summary>
+    public void BackToMenu()
+    {
+        EndLevel();
+        HudManager.Instance.Menu();
+    }
+
+    /// <summary>Takes the level away and loads the same mode and level again, through the loading overlay.</summary>
+    public void Replay()
+    {
+        var type = GameType;
+        BackToMenu();
+        GameType = type;
+        LoadingManager.Instance.Show();
+    }
+
+    /// <summary>Takes the running level away (if one runs) and puts the scene back as it was built.</summary>
+    private void EndLevel()
+    {
+        var scope = _scope ?? LevelScope.Open(World);
+        _scope = null;
+        // The camera, set-up and lose waits of the level.
+        StopAllCoroutines();
+        scope.Close();
+        Player = null;
+        _level = null;
+        _outcome = null;
+        GameType = GameEnum.GameType.Crew;
+        LoseType = GameEnum.LoseType.ImposterEject;
+        NumberSkipVote = SkipVotesPerLevel;
     }
 }

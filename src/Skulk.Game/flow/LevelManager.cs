@@ -40,6 +40,10 @@ public sealed class LevelManager : SingletonGame<LevelManager>
     private Transform? _impostor;
     private float _timeKill = 5;
     private int _taskIndex;
+    private readonly List<MiniCrew> _hideList = [];
+    private readonly List<float> _hideDistances = [];
+    private readonly List<Hideable> _hideables = [];
+    private readonly List<MiniCrew> _crewScratch = [];
 
     /// <summary>Tasks that end the level: every crew task in Impostor mode, every station in Task mode, 0 in Crew mode.</summary>
     public int TotalTask { get; private set; }
@@ -153,9 +157,11 @@ public sealed class LevelManager : SingletonGame<LevelManager>
 
     private IEnumerator KillRoutine()
     {
+        var wait = new WaitSeconds(_timeKill);
         while (true)
         {
-            yield return Wait.Seconds(_timeKill);
+            wait.Seconds = _timeKill;
+            yield return wait;
             _timeKill = Rand.Range(10, 15);
             // A kill during a report is skipped, not postponed.
             if (IsReported) continue;
@@ -169,14 +175,17 @@ public sealed class LevelManager : SingletonGame<LevelManager>
 
     /// <summary>
     /// Living crewmates other than the impostor that the player cannot see, nearest to the
-    /// impostor first; equal distances keep the scene's order.
+    /// impostor first; equal distances keep the scene's order. The list is reused by the next call.
     /// </summary>
     public List<MiniCrew> GetMiniCrewHideList()
     {
-        var list = new List<MiniCrew>();
-        var distances = new List<float>();
+        var list = _hideList;
+        var distances = _hideDistances;
+        list.Clear();
+        distances.Clear();
         var from = _impostor is not null ? _impostor.Position : default;
-        foreach (var hideable in World.Current.FindObjectsOfType<Hideable>())
+        World.Current.FindObjectsOfType(_hideables);
+        foreach (var hideable in _hideables)
         {
             var crew = hideable.MiniCrew;
             if (!hideable.IsHide || crew is null || crew.IsDeath || crew.IsImpostor) continue;
@@ -215,6 +224,9 @@ public sealed class LevelManager : SingletonGame<LevelManager>
     /// <summary>Pauses or resumes every living crewmate, the impostor included.</summary>
     public void PauseAllMiniCrew(bool status)
     {
-        foreach (var crew in GetMiniCrewRemainList()) crew.Pause(status);
+        World.Current.FindObjectsOfType(_crewScratch);
+        foreach (var crew in _crewScratch)
+            if (!crew.IsDeath) crew.Pause(status);
+        _crewScratch.Clear();
     }
 }

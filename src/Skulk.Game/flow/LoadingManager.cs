@@ -1,7 +1,7 @@
 namespace Skulk.Game.Flow;
 
 /// <summary>The loading overlay that covers the three seconds between choosing a level and playing it.</summary>
-public sealed class LoadingManager : SingletonGame<LoadingManager>
+public sealed class LoadingManager : SingletonGame<LoadingManager>, ILevelReset
 {
     public const float LoadingSeconds = 3;
 
@@ -42,7 +42,15 @@ public sealed class LoadingManager : SingletonGame<LoadingManager>
         ShowProgress(1f);
         Loading?.SetActive(false);
         GameManager.Instance.StartGame();
-        if (_howTo) PopupHowTo.Instance.ShowFirstTime(GameManager.Instance.GameType);
+        if (_howTo && GameManager.Instance.InLevel) PopupHowTo.Instance.ShowFirstTime(GameManager.Instance.GameType);
+    }
+
+    public void ResetForMenu()
+    {
+        StopAllCoroutines();
+        _isLoading = false;
+        Loading?.SetActive(false);
+        ShowProgress(0f);
     }
 
     private void ShowProgress(float share)

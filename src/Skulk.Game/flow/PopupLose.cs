@@ -56,12 +56,10 @@ public sealed class PopupLose : SingletonGame<PopupLose>
         return own;
     }
 
-    /// <summary>Replays the same mode and level: the new scene starts it at once.</summary>
+    /// <summary>Replays the same mode and level: the level goes and loads again at once.</summary>
     public void OnClickReplay()
     {
+        GameManager.Instance.Replay();
         AdsManager.Instance.ShowInter();
-        GameContext.GameType = GameManager.Instance.GameType;
-        GameContext.ReplayType = GameEnum.ReplayType.Replay;
-        SceneManager.LoadScene(GameManager.GameSceneName);
     }
 }

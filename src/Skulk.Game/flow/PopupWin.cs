@@ -3,9 +3,9 @@ namespace Skulk.Game.Flow;
 /// <summary>
 /// The win screen: shows the gold that <see cref="LevelOutcome"/> paid when it decided the win
 /// and the progress toward a crew skin, once per scene; offers to triple the gold for a video,
-/// and lets the player continue to a fresh game scene after a short lock.
+/// and lets the player continue to the menu after a short lock.
 /// </summary>
-public sealed class PopupWin : SingletonGame<PopupWin>
+public sealed class PopupWin : SingletonGame<PopupWin>, ILevelReset
 {
     public const float CoinsDelay = 0.5f;
     public const float TouchLock = 2f;
@@ -30,7 +30,7 @@ public sealed class PopupWin : SingletonGame<PopupWin>
     /// <summary>Continue is allowed.</summary>
     public bool IsTouch => _isTouch;
 
-    /// <summary>Shows the win that was paid when it was decided; a second call in the same scene does nothing.</summary>
+    /// <summary>Shows the win that was paid when it was decided; a second call in the same level does nothing.</summary>
     public void Show()
     {
         if (_isShow) return;
@@ -81,12 +81,21 @@ public sealed class PopupWin : SingletonGame<PopupWin>
         GameAnalytic.VideoAds(GameAnalytic.VideoAdsID.X3Gold, GameAnalytic.VideoAdsResult.Completed);
     }
 
-    /// <summary>Leaves to a fresh game scene, once the lock is over.</summary>
+    /// <summary>Leaves for the menu, once the lock is over.</summary>
     public void OnClickContinue()
     {
         if (!_isTouch) return;
+        GameManager.Instance.BackToMenu();
         AdsManager.Instance.ShowInter();
-        SceneManager.LoadScene(GameManager.GameSceneName);
+    }
+
+    public void ResetForMenu()
+    {
+        StopAllCoroutines();
+        _isShow = false;
+        _isTouch = false;
+        _isTripled = false;
+        _totalGold = 0;
     }
 
     public void Hide() => PopupBase?.Hide();

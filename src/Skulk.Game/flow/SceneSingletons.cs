@@ -41,6 +41,20 @@ public sealed class SceneSingletons
         GameObject.Destroy(standIn.GameObject);
     }
 
+    /// <summary>Drops the singletons living under <paramref name="roots"/> (a level being taken away),
+    /// so none of them is handed out again before they are destroyed.</summary>
+    public void ForgetUnder(IReadOnlySet<GameObject> roots)
+    {
+        ArgumentNullException.ThrowIfNull(roots);
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Instance is null || !roots.Contains(entry.Instance.Transform.Root.GameObject)) continue;
+            entry.Instance = null;
+            entry.Scene = null;
+            entry.IsStandIn = false;
+        }
+    }
+
     private Entry EntryOf(Type type)
     {
         if (!_entries.TryGetValue(type, out var entry))

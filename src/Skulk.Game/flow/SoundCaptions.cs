@@ -39,6 +39,10 @@ public sealed class SoundCaptions : MonoBase
     public Vector2 Inset = new(260f, 200f);
 
     private readonly List<Caption> _shown = new();
+    private Caption?[] _bySlot = [];
+
+    /// <summary>A caption's text with the arrow of each of the eight sectors, built once per text.</summary>
+    private readonly Dictionary<string, string[]> _labels = new(StringComparer.Ordinal);
     private Action<MixCue>? _onCue;
 
     private sealed class Caption
@@ -116,11 +120,12 @@ public sealed class SoundCaptions : MonoBase
 
     private void Show(string text, float? angle)
     {
-        var caption = _shown.Find(c => c.Text == text && Close(c.Angle, angle));
+        Caption? caption = null;
+        foreach (var c in _shown)
+            if (c.Text == text && Close(c.Angle, angle)) { caption = c; break; }
         if (caption is null)
         {
-            int slot = FreeSlot();
-            caption = _shown.Find(c => c.Slot == slot) ?? new Caption { Slot = slot };
+            caption = CaptionOf(FreeSlot());
             if (!_shown.Contains(caption)) _shown.Add(caption);
         }
         caption.Text = text;
@@ -129,14 +134,28 @@ public sealed class SoundCaptions : MonoBase
         Place(caption);
     }
 
+    /// <summary>Each slot keeps one caption for the life of the panel.</summary>
+    private Caption CaptionOf(int slot)
+    {
+        if (_bySlot.Length != Slots.Count) Array.Resize(ref _bySlot, Slots.Count);
+        return _bySlot[slot] ??= new Caption { Slot = slot };
+    }
+
     private int FreeSlot()
     {
         for (int i = 0; i < Slots.Count; i++)
-            if (!_shown.Exists(c => c.Slot == i)) return i;
+            if (!Showing(i)) return i;
         var oldest = _shown[0];
         foreach (var c in _shown)
             if (c.Age > oldest.Age) oldest = c;
         return oldest.Slot;
+    }
+
+    private bool Showing(int slot)
+    {
+        foreach (var c in _shown)
+            if (c.Slot == slot) return true;
+        return false;
     }
 
     private static bool Close(float? a, float? b)
@@ -168,6 +187,18 @@ public sealed class SoundCaptions : MonoBase
         return at;
     }
 
+    private string Label(string text, int sector)
+    {
+        if (!_labels.TryGetValue(text, out var labels))
+        {
+            labels = new string[Arrows.Length];
+            for (int i = 0; i < labels.Length; i++)
+                labels[i] = i is 2 or 3 or 4 or 5 ? Arrows[i] + " " + text : text + " " + Arrows[i];
+            _labels[text] = labels;
+        }
+        return labels[sector];
+    }
+
     private void Place(Caption c)
     {
         var slot = Slots[c.Slot];
@@ -183,7 +214,7 @@ public sealed class SoundCaptions : MonoBase
             float t = MathF.Min(half.X / MathF.Max(MathF.Abs(dir.X), 1e-4f), half.Y / MathF.Max(MathF.Abs(dir.Y), 1e-4f));
             at = dir * t;
             int sector = (int)MathF.Round(((deg % 360f) + 360f) % 360f / 45f) % 8;
-            label = sector is 2 or 3 or 4 or 5 ? Arrows[sector] + " " + c.Text : c.Text + " " + Arrows[sector];
+            label = Label(c.Text, sector);
         }
         else
         {

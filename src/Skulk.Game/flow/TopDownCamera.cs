@@ -4,7 +4,7 @@ namespace Skulk.Game.Flow;
 /// The follow camera. It keeps the offset it had from its first target for every later
 /// target, aims a little ahead of the target's facing and eases towards its place.
 /// </summary>
-public sealed class TopDownCamera : SingletonGame<TopDownCamera>
+public sealed class TopDownCamera : SingletonGame<TopDownCamera>, ILevelReset
 {
     public const float DirectSmoothing = 10;
 
@@ -21,12 +21,28 @@ public sealed class TopDownCamera : SingletonGame<TopDownCamera>
     public float Smoothing = 5;
 
     private Vector3 _offset;
+    private Transform? _restTarget;
+    private Vector3 _restPosition;
+    private Quaternion _restRotation = Quaternion.Identity;
+    private float _restSmoothing = 5;
 
     public Vector3 Offset => _offset;
 
     protected override void Start()
     {
         if (Target is not null) _offset = Transform.Position - Target.Position;
+        _restTarget = Target;
+        _restPosition = Transform.Position;
+        _restRotation = Transform.Rotation;
+        _restSmoothing = Smoothing;
+    }
+
+    /// <summary>Back on the resting target where the scene put the rig, turned as it was built.</summary>
+    public void ResetForMenu()
+    {
+        Target = _restTarget;
+        Smoothing = _restSmoothing;
+        Transform.SetPositionAndRotation(_restPosition, _restRotation);
     }
 
     protected override void Update()

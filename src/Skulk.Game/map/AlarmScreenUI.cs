@@ -1,17 +1,19 @@
 namespace Skulk.Game.Map;
 
 /// <summary>The blinking red overlay shown while a Task-mode hunter sees the player.</summary>
-public sealed class AlarmScreenUI : SingletonGame<AlarmScreenUI>
+public sealed class AlarmScreenUI : SingletonGame<AlarmScreenUI>, ILevelReset
 {
     public Image? BloodImage;
 
-    private Tween? _tween;
+    private Tween _tween;
+    private float _alpha = -1f;
 
     /// <summary>Several hunters call Show and Hide in one frame; the last call decides.</summary>
     public bool IsShow => BloodImage is not null && BloodImage.GameObject.ActiveSelf;
 
     public void Show()
     {
+        if (_alpha < 0f && BloodImage is not null) _alpha = BloodImage.Alpha;
         BloodImage?.GameObject.SetActive(true);
         Fade();
     }
@@ -29,4 +31,13 @@ public sealed class AlarmScreenUI : SingletonGame<AlarmScreenUI>
     }
 
     public void Hide() => BloodImage?.GameObject.SetActive(false);
+
+    /// <summary>The blinking stopped and the overlay hidden at its first strength.</summary>
+    public void ResetForMenu()
+    {
+        _tween.Kill();
+        _tween = default;
+        if (BloodImage is not null && _alpha >= 0f) BloodImage.Alpha = _alpha;
+        Hide();
+    }
 }

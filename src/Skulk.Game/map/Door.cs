@@ -11,7 +11,6 @@ public sealed class Door : MonoBase
     public const float ClosedY = 0f;
     public const float SlideTime = 0.3f;
     public const float CloseDelay = 2f;
-    public const string CloseRoutine = nameof(CloseDoor);
 
     /// <summary>The sliding panel: local y 0 closed, -1.62 open.</summary>
     public Transform? Panel;
@@ -26,8 +25,9 @@ public sealed class Door : MonoBase
 
     private bool _isOpen;
     private bool _isClose;
-    private Tween? _tween;
-    private readonly WaitSeconds _closeWait = new(CloseDelay);
+    private Tween _tween;
+    private Routine _close;
+    private Action? _onClose;
 
     /// <summary>Open or opening.</summary>
     public bool IsOpen => _isOpen;
@@ -42,7 +42,7 @@ public sealed class Door : MonoBase
         else if (_isOpen && !_isClose)
         {
             _isClose = true;
-            StartCoroutine(CloseDoor());
+            _close = Invoke(_onClose ??= CloseDoor, CloseDelay);
         }
     }
 
@@ -53,24 +53,24 @@ public sealed class Door : MonoBase
             // Someone came back before the door shut: it stays open.
             if (_isClose)
             {
-                StopCoroutine(CloseRoutine);
+                StopCoroutine(_close);
                 _isClose = false;
             }
             return;
         }
-        _tween?.Kill();
-        _tween = null;
+        _tween.Kill();
+        _tween = default;
         _isOpen = true;
         _isClose = false;
         Panel?.TweenLocalMoveY(OpenY, SlideTime);
         SoundUtils.DoorScifi(Component.Alive(Point) ? Point!.Position : Transform.Position);
-        StopCoroutine(CloseRoutine);
+        StopCoroutine(_close);
     }
 
-    /// <summary>Runs as the routine "CloseDoor": shuts the door 2 s after the area became clear.</summary>
-    public IEnumerator CloseDoor()
+    /// <summary>A delayed call of this behaviour: shuts the door 2 s after the area became clear.</summary>
+    private void CloseDoor()
     {
-        yield return _closeWait;
+        _close = default;
         _isOpen = false;
         _isClose = false;
         if (Panel is not null) _tween = Panel.TweenLocalMoveY(ClosedY, SlideTime);

@@ -38,6 +38,8 @@ public sealed class Hatch : MonoBase
     private readonly WaitSeconds _downWait = new(DownWait);
     private readonly WaitSeconds _popupWait = new(PopupWait);
     private readonly WaitSeconds _upWait = new(UpWait);
+    private Action? _down;
+    private Action? _up;
 
     /// <summary>The lid is open for an entry; the enter button stays hidden meanwhile.</summary>
     public bool IsOpen => _isOpen;
@@ -58,9 +60,8 @@ public sealed class Hatch : MonoBase
         // A second tap, or a tap by a dead avatar, does not start a second descent.
         if (_isOpen || IsPlayerDead()) return;
         _isOpen = true;
-        var tween = SwingLip();
-        if (tween is null) Down();
-        else tween.OnComplete(Down);
+        if (!Component.Alive(Lip)) Down();
+        else SwingLip().OnComplete(_down ??= Down);
     }
 
     private void Down()
@@ -84,9 +85,8 @@ public sealed class Hatch : MonoBase
     public void HatchUp()
     {
         SoundUtils.Vent(Transform.Position);
-        var tween = SwingLip();
-        if (tween is null) Up();
-        else tween.OnComplete(Up);
+        if (!Component.Alive(Lip)) Up();
+        else SwingLip().OnComplete(_up ??= Up);
     }
 
     private void Up()
@@ -101,7 +101,7 @@ public sealed class Hatch : MonoBase
         CloseLip();
     }
 
-    private Tween? SwingLip() => Component.Alive(Lip) ? Lip!.TweenLocalRotate(LipOpen, LipTime) : null;
+    private Tween SwingLip() => Lip!.TweenLocalRotate(LipOpen, LipTime);
 
     private void CloseLip()
     {

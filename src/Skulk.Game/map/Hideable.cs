@@ -13,6 +13,7 @@ public sealed class Hideable : MonoBase, IHideable
 
     private MiniCrewSkin? _miniCrewSkin;
     private readonly List<MeshRenderer> _meshList = [];
+    private Action? _report;
 
     /// <summary>Outside the player's view; false at creation.</summary>
     public bool IsHide { get; private set; }
@@ -62,18 +63,18 @@ public sealed class Hideable : MonoBase, IHideable
             IsDetect = true;
             SoundUtils.ImpostorKillMusic();
             ControllerManager.Instance.ControlsVisible(false);
-            StartCoroutine(Report());
+            Invoke(_report ??= Report, ReportDelay);
             CameraManager.Instance.SetTargetDirect(Transform);
         }
         Visible(true);
     }
 
-    private IEnumerator Report()
+    /// <summary>A delayed call, <see cref="ReportDelay"/> after the body was seen.</summary>
+    private void Report()
     {
-        yield return Wait.Seconds(ReportDelay);
         // With only the impostor left the level is already lost: no meeting. Bodies seen in the
         // same sweep, or during a meeting, join the meeting under way (the popup's own rule).
-        if (GameManager.Instance.Outcome.IsImpostorAlone) yield break;
+        if (GameManager.Instance.Outcome.IsImpostorAlone) return;
         PopupDeadboyReported.Instance.Show(MiniCrew?.Id ?? 0);
     }
 }

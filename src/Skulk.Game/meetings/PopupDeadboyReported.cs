@@ -5,7 +5,7 @@ namespace Skulk.Game.Meetings;
 /// the level (controls hidden, crewmates paused, kills suspended) and sounds three times, one a
 /// second; after the third it gives way to the choice of a crewmate to eject.
 /// </summary>
-public sealed class PopupDeadboyReported : SingletonGame<PopupDeadboyReported>
+public sealed class PopupDeadboyReported : SingletonGame<PopupDeadboyReported>, ILevelReset
 {
     public const int AlarmCount = 3;
     public const float AlarmInterval = 1f;
@@ -46,6 +46,12 @@ public sealed class PopupDeadboyReported : SingletonGame<PopupDeadboyReported>
         if (DeadBody is not null)
             // A look without a picture leaves the frame empty rather than stopping the meeting.
             DeadBody.Sprite = id >= 0 && id < DeadBodyList.Count ? DeadBodyList[id] : null;
+    }
+
+    public void ResetForMenu()
+    {
+        StopAllCoroutines();
+        _numberAlarm = 0;
     }
 
     /// <summary>Closes at once.</summary>

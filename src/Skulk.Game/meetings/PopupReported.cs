@@ -4,7 +4,7 @@ namespace Skulk.Game.Meetings;
 /// Crew mode: the list of living crewmates, one row each, from which the player ejects the one
 /// they suspect. There is no time limit; the meeting waits for a tap.
 /// </summary>
-public sealed class PopupReported : SingletonGame<PopupReported>
+public sealed class PopupReported : SingletonGame<PopupReported>, ILevelReset
 {
     public PopupBase? PopupBase;
 
@@ -37,6 +37,8 @@ public sealed class PopupReported : SingletonGame<PopupReported>
             slot.Config(crews[j].Profile!);
         }
     }
+
+    public void ResetForMenu() => _isOpen = false;
 
     /// <summary>Closes with the leave animation; further taps on its rows do nothing.</summary>
     public void Hide()

@@ -5,7 +5,7 @@ namespace Skulk.Game.Meetings;
 /// verdict; 4 s after it opened the level is won (it was the impostor) or the crewmate is gone and
 /// play resumes.
 /// </summary>
-public sealed class PopupReportedResult : SingletonGame<PopupReportedResult>
+public sealed class PopupReportedResult : SingletonGame<PopupReportedResult>, ILevelReset
 {
     public const string ImpostorTitle = "THE IMPOSTOR HAS BEEN EJECTED";
     public const string InnocentSuffix = " was not impostor.";
@@ -31,7 +31,7 @@ public sealed class PopupReportedResult : SingletonGame<PopupReportedResult>
     public List<GameObject> CrewList = [];
 
     private MiniCrew? _crew;
-    private Tween? _flight;
+    private Tween _flight;
 
     /// <summary>The crewmate being ejected.</summary>
     public MiniCrew? Crew => _crew;
@@ -65,7 +65,7 @@ public sealed class PopupReportedResult : SingletonGame<PopupReportedResult>
     private void Fly()
     {
         if (RotateRect is null) return;
-        _flight?.Kill();
+        _flight.Kill();
         RotateRect.LocalPosition = FlightStart;
         _flight = RotateRect.TweenLocalMoveX(0f, FlightTime);
         if (Curve is not null) _flight.SetEase(Curve);
@@ -101,6 +101,14 @@ public sealed class PopupReportedResult : SingletonGame<PopupReportedResult>
             GameManager.Instance.Outcome.CrewDown();
         }
         Hide();
+    }
+
+    public void ResetForMenu()
+    {
+        Hide();
+        _flight.Kill();
+        _flight = default;
+        _crew = null;
     }
 
     /// <summary>Stops its routines and closes at once.</summary>

@@ -5,7 +5,7 @@ namespace Skulk.Game.Meetings;
 /// votes against the player; a 10 s countdown ends in the lose popup unless the player, while
 /// skips are left, watches a rewarded video, which closes the meeting and resumes the level.
 /// </summary>
-public sealed class PopupVoteResult : SingletonGame<PopupVoteResult>
+public sealed class PopupVoteResult : SingletonGame<PopupVoteResult>, ILevelReset
 {
     public const int VoteTime = 10;
 
@@ -112,6 +112,13 @@ public sealed class PopupVoteResult : SingletonGame<PopupVoteResult>
         _isOpen = false;
         StopRoutines();
         PopupBase?.Exit();
+    }
+
+    public void ResetForMenu()
+    {
+        Close();
+        _slotVotingList.Clear();
+        _time = VoteTime;
     }
 
     private void StopRoutines()

@@ -5,7 +5,7 @@ namespace Skulk.Game.Menus;
 /// settings, then to the block-style character inside them. The step reached is saved in
 /// "tut_index" (0 none, 1 settings opened, 2 block-style chosen) and only moves forward.
 /// </summary>
-public sealed class HandTutUI : SingletonGame<HandTutUI>
+public sealed class HandTutUI : SingletonGame<HandTutUI>, ILevelReset
 {
     /// <summary>The tutorial waits for Impostor levels above this.</summary>
     public const int FromLevel = 3;
@@ -16,7 +16,11 @@ public sealed class HandTutUI : SingletonGame<HandTutUI>
     /// <summary>Pointer on the block-style choice inside the settings.</summary>
     public GameObject? Panel2;
 
-    protected override void Start()
+    protected override void Start() => ResetForMenu();
+
+    /// <summary>Back on the menu the pointer shows again as a fresh menu would show it: a level
+    /// just won may be the one that opens the tutorial.</summary>
+    public void ResetForMenu()
     {
         Panel1?.SetActive(false);
         Panel2?.SetActive(false);

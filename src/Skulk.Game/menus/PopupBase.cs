@@ -19,7 +19,7 @@ public sealed class PopupBase : MonoBase
     /// none leaves the dialog open, so a meeting or a result cannot be skipped that way.</summary>
     public Action? BackAction;
 
-    private Tween? _tween;
+    private Tween _tween;
     private long _shownAt;
 
     /// <summary>True from <see cref="Show"/> until <see cref="Hide"/> or <see cref="Exit"/>.</summary>
@@ -119,14 +119,14 @@ public sealed class PopupBase : MonoBase
 
     private void Closed()
     {
-        _tween = null;
+        _tween = default;
         SetVisible(false);
     }
 
     private void StopTween()
     {
-        _tween?.Kill();
-        _tween = null;
+        _tween.Kill();
+        _tween = default;
     }
 
     private void SetVisible(bool status)

@@ -5,7 +5,7 @@ namespace Skulk.Game.Menus;
 /// an optional callback. The set-up calls return the dialog, so a notice reads
 /// <c>PopupConfirm.Instance.Show("Notice", "Not enough gold", null, null).HideNo()</c>.
 /// </summary>
-public sealed class PopupConfirm : SingletonGame<PopupConfirm>
+public sealed class PopupConfirm : SingletonGame<PopupConfirm>, ILevelReset
 {
     public const string CaptionYes = "Yes";
     public const string CaptionNo = "No";
@@ -69,6 +69,8 @@ public sealed class PopupConfirm : SingletonGame<PopupConfirm>
         NoCallback = null;
         PopupBase?.Exit();
     }
+
+    public void ResetForMenu() => Hide();
 
     public void OnClickYes() => Answer(YesCallback);
 

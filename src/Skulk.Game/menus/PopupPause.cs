@@ -5,7 +5,7 @@ namespace Skulk.Game.Menus;
 /// the level stood); "Settings" opens the settings over it; "Quit to menu" leaves the level
 /// for the menu, as a finished level does, without counting it either way.
 /// </summary>
-public sealed class PopupPause : SingletonGame<PopupPause>
+public sealed class PopupPause : SingletonGame<PopupPause>, ILevelReset
 {
     public const string ResumeText = "Resume";
     public const string SettingsText = "Settings";
@@ -42,6 +42,8 @@ public sealed class PopupPause : SingletonGame<PopupPause>
     public void OnClickQuitToMenu()
     {
         Resume();
-        SceneManager.LoadScene(GameManager.GameSceneName);
+        GameManager.Instance.BackToMenu();
     }
+
+    public void ResetForMenu() => _timeScale = 1f;
 }

@@ -5,25 +5,31 @@ namespace Skulk.Game.Menus;
 /// message replaces an older one and restarts the timer. The timer belongs to this behaviour, so it
 /// sits on an object that stays active (or on the panel itself).
 /// </summary>
-public sealed class TooltipUI : SingletonGame<TooltipUI>
+public sealed class TooltipUI : SingletonGame<TooltipUI>, ILevelReset
 {
     public GameObject? Panel;
     public Text? TxtMessage;
 
-    private Routine? _hide;
+    private Routine _hide;
+    private Action? _onHide;
 
     public void Show(string message, float time)
     {
         Panel?.SetActive(true);
         if (TxtMessage is not null) TxtMessage.Value = message;
         StopCoroutine(_hide);
-        _hide = StartCoroutine(HideAfter(time));
+        _hide = Invoke(_onHide ??= Hide, time);
     }
 
-    private IEnumerator HideAfter(float time)
+    public void ResetForMenu()
     {
-        yield return Wait.Seconds(time);
+        StopCoroutine(_hide);
+        Hide();
+    }
+
+    private void Hide()
+    {
         Panel?.SetActive(false);
-        _hide = null;
+        _hide = default;
     }
 }

@@ -17,7 +17,7 @@ public sealed class CircleWireLink : MonoBase, ITrigger2DHandler
     /// <summary>Shown once the link is fixed (a lit lamp); may be absent.</summary>
     public GameObject? FixedMark;
 
-    private Tween? _tween;
+    private Tween _tween;
 
     /// <summary>Resumes the turning; the first call makes it, with the speed in force then.</summary>
     public void Run()
@@ -31,13 +31,13 @@ public sealed class CircleWireLink : MonoBase, ITrigger2DHandler
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
     }
 
-    public void Stop() => _tween?.Pause();
+    public void Stop() => _tween.Pause();
 
     /// <summary>Back to unfixed and still at its start, for a new station; the next run is timed afresh.</summary>
     public void ResetLink()
     {
-        _tween?.Kill();
-        _tween = null;
+        _tween.Kill();
+        _tween = default;
         IsEnd = false;
         Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         FixedMark?.SetActive(false);

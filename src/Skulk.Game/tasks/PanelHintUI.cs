@@ -2,7 +2,7 @@ namespace Skulk.Game.Tasks;
 
 /// <summary>The hint button: a rewarded video grants one hint, shown at once (see <see cref="HintUtils"/>).
 /// Hints do not pile up; in Task mode the hint also waits for the next bomb.</summary>
-public sealed class PanelHintUI : SingletonGame<PanelHintUI>
+public sealed class PanelHintUI : SingletonGame<PanelHintUI>, ILevelReset
 {
     /// <summary>Hints granted and not yet used.</summary>
     public int NumberHintActive;
@@ -23,4 +23,6 @@ public sealed class PanelHintUI : SingletonGame<PanelHintUI>
     public bool IsEndHint() => NumberHintActive <= 0;
 
     public void ResetHint() => NumberHintActive = 0;
+
+    public void ResetForMenu() => ResetHint();
 }

@@ -17,6 +17,9 @@ public sealed class PanelTaskUI : SingletonGame<PanelTaskUI>
     /// <summary>Its horizontal scale is the completed fraction.</summary>
     public Transform? Bar;
 
+    private (string Count, string Completed)[] _texts = [];
+    private int _textsTotal = -1;
+
     /// <summary>Tasks completed so far.</summary>
     public int TotalTaskDone => GameManager.Instance.Outcome.TasksDone;
 
@@ -29,7 +32,7 @@ public sealed class PanelTaskUI : SingletonGame<PanelTaskUI>
         if (type is GameEnum.GameType.Impostor or GameEnum.GameType.Task)
         {
             if (Bar is not null) Bar.LocalScale = new Vector3(0, 1, 1);
-            if (TxtTotalTask is not null) TxtTotalTask.Value = "0" + Separator + Total(LevelManager.Instance.TotalTask);
+            if (TxtTotalTask is not null) TxtTotalTask.Value = Count(0, LevelManager.Instance.TotalTask);
             PanelImpostor?.SetActive(true);
         }
         else if (type == GameEnum.GameType.Crew)
@@ -46,13 +49,32 @@ public sealed class PanelTaskUI : SingletonGame<PanelTaskUI>
         SoundUtils.TaskComplete();
         int done = outcome.TasksDone;
         int total = LevelManager.Instance.TotalTask;
-        var count = Total(done) + Separator + Total(total);
-        if (TxtTotalTask is not null) TxtTotalTask.Value = count;
-        TooltipUI.Instance.Show(count + CompletedText, TooltipTime);
+        if (TxtTotalTask is not null) TxtTotalTask.Value = Count(done, total);
+        TooltipUI.Instance.Show(Completed(done, total), TooltipTime);
         float fraction = total > 0 ? Math.Clamp((float)done / total, 0f, 1f) : 0f;
         if (Bar is not null) Bar.LocalScale = new Vector3(fraction, 1, 1);
         outcome.DecideTasks();
     }
 
     private static string Total(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"done / total", made once per count of the level.</summary>
+    private string Count(int done, int total) => Texts(done, total)[done].Count;
+
+    private string Completed(int done, int total) => Texts(done, total)[done].Completed;
+
+    private (string Count, string Completed)[] Texts(int done, int total)
+    {
+        if (_texts.Length <= done || _textsTotal != total)
+        {
+            _textsTotal = total;
+            _texts = new (string, string)[Math.Max(done, total) + 1];
+            for (int i = 0; i < _texts.Length; i++)
+            {
+                var count = Total(i) + Separator + Total(total);
+                _texts[i] = (count, count + CompletedText);
+            }
+        }
+        return _texts;
+    }
 }

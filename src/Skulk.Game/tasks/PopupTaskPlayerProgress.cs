@@ -5,7 +5,7 @@ namespace Skulk.Game.Tasks;
 /// the station, without moving the level's station chain on. No game code opens it; it is there for
 /// the scene's controls.
 /// </summary>
-public sealed class PopupTaskPlayerProgress : SingletonGame<PopupTaskPlayerProgress>
+public sealed class PopupTaskPlayerProgress : SingletonGame<PopupTaskPlayerProgress>, ILevelReset
 {
     public const string CompletedMessage = "Task Completed";
     public const float TooltipTime = 3f;
@@ -35,6 +35,13 @@ public sealed class PopupTaskPlayerProgress : SingletonGame<PopupTaskPlayerProgr
         if (Bar is not null) Bar.LocalScale = _scaleBar;
         if (TxtPercent is not null) TxtPercent.Value = TaskProgress.Percent(0);
         StartCoroutine(ProgressRoutine());
+    }
+
+    public void ResetForMenu()
+    {
+        StopAllCoroutines();
+        _isProgress = false;
+        _taskPlayer = null;
     }
 
     public void Hide()

@@ -5,7 +5,7 @@ namespace Skulk.Game.Tasks;
 /// closed on completion, by the panel's close control, or when the player dies. The behaviour sits
 /// on an object that stays active, so the panels' timed routines run while the panel shows.
 /// </summary>
-public abstract class TaskBase : MonoBase
+public abstract class TaskBase : MonoBase, ILevelReset
 {
     public GameObject? Fade;
     public GameObject? Panel;
@@ -33,6 +33,15 @@ public abstract class TaskBase : MonoBase
         Panel?.SetActive(false);
         // After the last task the level is over; the controls stay hidden.
         if (!PanelTaskUI.Instance.IsEndTask) ControllerManager.Instance.ControlsVisible(true);
+    }
+
+    /// <summary>Closed with its routines stopped and no station, without touching the level's controls.</summary>
+    public virtual void ResetForMenu()
+    {
+        StopAllCoroutines();
+        TaskPlayer = null;
+        Fade?.SetActive(false);
+        Panel?.SetActive(false);
     }
 
     /// <summary>The mini-game is solved: the station goes, the level moves on, the counter counts it.</summary>

@@ -14,7 +14,7 @@ public sealed class WireLink : MonoBase, ITrigger2DHandler
 
     public bool IsLink;
 
-    private Tween? _tween;
+    private Tween _tween;
 
     /// <summary>Resumes the sweep; the first call makes it, with the speed in force then.</summary>
     public void Run()
@@ -27,7 +27,7 @@ public sealed class WireLink : MonoBase, ITrigger2DHandler
         _tween = Transform.TweenLocalMoveX(EndX, Speed).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
     }
 
-    public void Stop() => _tween?.Pause();
+    public void Stop() => _tween.Pause();
 
     public void OnTriggerEnter2D(BoxCollider2D other)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skulk.Content.Tests.Flow;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
@@ -46,9 +47,24 @@ internal sealed class CrewPlayer(HeadlessHost host) : LevelPlayer(host)
         return Host.RunUntil(() => Dead.Count > before, timeout) ? Dead.Last() : null;
     }
 
-    /// <summary>Walks up to the body until the alarm popup opens.</summary>
-    public bool WalkToBodyUntilAlarm(MiniCrew body, float timeout) =>
-        WalkUntil(() => body.Transform.Position, () => Showing(PopupDeadboyReported.Instance.PopupBase), timeout);
+    /// <summary>
+    /// Walks up to the body until the alarm popup opens. A body under the avatar's feet lies
+    /// outside the view cone, so the player first steps back off it and then turns to look.
+    /// </summary>
+    public bool WalkToBodyUntilAlarm(MiniCrew body, float timeout)
+    {
+        bool backingOff = false;
+        return WalkUntil(() =>
+        {
+            var at = body.Transform.Position;
+            var away = Flat(Avatar.Position - at);
+            if (away.Length() < 1f) backingOff = true;
+            else if (away.Length() > 3f) backingOff = false;
+            if (!backingOff) return at;
+            var back = away.Length() > 0.01f ? Vector3.Normalize(away) : -Flat(Avatar.Forward);
+            return Avatar.Position + back * 2f;
+        }, () => Showing(PopupDeadboyReported.Instance.PopupBase), timeout);
+    }
 
     /// <summary>The choice popup's rows that show, with the name each shows.</summary>
     public List<ReportSlot> ShownRows => PopupReported.Instance.Slots.Where(s => s.GameObject.ActiveInHierarchy).ToList();

@@ -118,10 +118,13 @@ public class EndingsUiTests
 
         Assert.True(s.Win.IsTouch);
         Assert.True(s.Win.Touch.ActiveInHierarchy);
+        int paid = GameModels.GetGameData.Gold;
         AssertClickable(scene.Events, s.Win.Touch.GetComponent<Button>()!);
         host.Step();
-        // This test world has no game scene to go to; the request for it is the click's effect.
-        Assert.True(host.Logged("Scene '" + GameManager.GameSceneName + "' does not exist."));
+        // Back to the menu: the win closes at once, and the gold stays paid.
+        Assert.False(s.Win.PopupBase.IsShow);
+        Assert.False(s.Win.PopupBase.PanelMain!.GameObject.ActiveSelf);
+        Assert.Equal(paid, GameModels.GetGameData.Gold);
     }
 
     [Fact]
@@ -197,9 +200,11 @@ public class EndingsUiTests
         }
 
         var replay = window.GameObject.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "ButtonReplay");
+        var mode = GameManager.Instance.GameType;
         AssertClickable(scene.Events, replay);
-        Assert.Equal(GameEnum.ReplayType.Replay, GameContext.ReplayType);
-        GameContext.ReplayType = GameEnum.ReplayType.None;
+        // The same mode loads again at once.
+        Assert.False(lose.PopupBase.IsShow);
+        Assert.Equal(mode, GameManager.Instance.GameType);
     }
 
     [Theory]

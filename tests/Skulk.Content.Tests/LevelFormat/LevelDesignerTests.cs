@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using System.Numerics;
 using System.Reflection;
 using Skulk.Content.LevelFormat;
 
@@ -94,6 +95,9 @@ public class LevelDesignerTests : IClassFixture<DesignerRuns>
         Assert.Equal(4, crewModeCrews[^1]);
         AssertRising(crewModeCrews.Select(n => -n));
         Assert.True(shared[^1].CrewMateMode!.MiniCrewList.Min(c => c.Speed) > shared[0].CrewMateMode!.MiniCrewList.Max(c => c.Speed));
+        // Early crews start round the spawn, where the player sees them go; late ones far away.
+        double StartDistance(LevelData l) => l.CrewMateMode!.MiniCrewList.Average(c => Vector3.Distance(c.Position, l.SpawnPoint));
+        Assert.True(shared.Take(10).Average(StartDistance) * 1.5 < shared.TakeLast(10).Average(StartDistance));
 
         Assert.Equal((2, 1), (task[0].TaskMode!.TaskPlayerList.Count, task[0].TaskMode!.CrewImpostorList.Count));
         Assert.Equal((7, 4), (task[^1].TaskMode!.TaskPlayerList.Count, task[^1].TaskMode!.CrewImpostorList.Count));

@@ -102,6 +102,30 @@ public class GameObjectTests
     }
 
     [Fact]
+    public void Type_lookups_asked_every_frame_see_component_types_that_appear_later()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var first = new GameObject("First").AddComponent<TaggedMore>();
+        Assert.Same(first, world.FindObjectOfType<Tagged>());
+        Assert.Null(world.FindObjectOfType<TaggedLast>());
+
+        // A derived type seen for the first time after the base type was looked up.
+        var late = new GameObject("Late").AddComponent<TaggedLast>();
+        var found = new List<Tagged>();
+        world.FindObjectsOfType(found);
+        Assert.Equal([first, late], found);
+        Assert.Same(late, world.FindObjectOfType<TaggedLast>());
+        Assert.Same(late, world.FindObjectOfType<ILast>());
+
+        GameObject.Destroy(late.GameObject);
+        host.Step();
+        world.FindObjectsOfType(found);
+        Assert.Equal([first], found);
+        Assert.Null(world.FindObjectOfType<ILast>());
+    }
+
+    [Fact]
     public void A_component_cannot_be_attached_twice()
     {
         using var host = new HeadlessHost();
@@ -111,5 +135,9 @@ public class GameObjectTests
 
     private class Tagged : Component;
 
-    private sealed class TaggedMore : Tagged;
+    private interface ILast;
+
+    private sealed class TaggedLast : TaggedMore, ILast;
+
+    private class TaggedMore : Tagged;
 }

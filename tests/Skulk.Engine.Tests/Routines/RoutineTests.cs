@@ -122,7 +122,7 @@ public class RoutineTests
         var parent = new GameObject("Parent");
         var door = new GameObject("Door", parent.Transform).AddComponent<Door>();
         door.RestartOnEnable = true;
-        var first = door.Running!;
+        var first = door.Running!.Value;
         host.Step();
         parent.SetActive(false);
         Assert.True(first.IsDone);
@@ -131,7 +131,7 @@ public class RoutineTests
         Assert.Equal(steps, door.Steps);
 
         parent.SetActive(true);
-        Assert.NotSame(first, door.Running);
+        Assert.NotEqual(first, door.Running!.Value);
         host.Step();
         Assert.True(door.Steps > steps);
 

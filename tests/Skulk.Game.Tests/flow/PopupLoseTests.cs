@@ -49,20 +49,18 @@ public class PopupLoseTests
     }
 
     [Fact]
-    public void Replay_carries_the_mode_across_a_reload_of_the_game_scene()
+    public void Replay_loads_the_same_mode_again_through_the_loading_overlay_and_pays_nothing()
     {
         using var host = new HeadlessHost();
         var scene = EndScene.Build(host);
-        host.World.Scenes.Register(GameManager.GameSceneName, _ => { });
         scene.Game.GameType = GameEnum.GameType.Task;
         int goldBefore = GameModels.GetGameData.Gold;
 
         scene.Flow.LosePopup.OnClickReplay();
         host.Step();
 
-        Assert.Equal(GameManager.GameSceneName, host.ActiveScene.Name);
-        Assert.Equal(GameEnum.GameType.Task, GameContext.GameType);
-        Assert.Equal(GameEnum.ReplayType.Replay, GameContext.ReplayType);
+        Assert.Equal(GameEnum.GameType.Task, scene.Game.GameType);
+        Assert.True(scene.Flow.Loading.Loading!.ActiveSelf);
         Assert.Equal(goldBefore, GameModels.GetGameData.Gold);
     }
 }

@@ -50,12 +50,16 @@ public class PopupWinTests
         // 1.5 s after opening: still locked.
         win.OnClickContinue();
         host.Step();
-        Assert.True(Component.Alive(win));
+        Assert.True(game.InLevel);
+        Assert.True(win.PopupBase.IsShow);
         host.RunFor(0.6f);
         Assert.True(win.Touch.ActiveSelf);
         win.OnClickContinue();
         host.RunFor(0.2f);
-        Assert.False(Component.Alive(win), "continue did not start a fresh game scene");
+        Assert.False(game.InLevel, "continue did not leave the level");
+        Assert.False(win.PopupBase.IsShow);
+        Assert.True(HudManager.Instance.UiMenu!.ActiveInHierarchy);
+        Assert.Null(host.World.FindObjectOfType<LevelManager>(includeInactive: true));
         Assert.Equal(goldBefore + paid, GameModels.GetGameData.Gold);
     }
 
