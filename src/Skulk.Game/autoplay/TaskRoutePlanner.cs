@@ -103,18 +103,24 @@ internal sealed class TaskRoutePlanner(BotContext bot)
         float threshold = Sight + Margin;
         Plan(start, keepOff, threshold);
         int target = ready && _stationCell >= 0 && _mine[_stationCell] != WalkField.Far ? _stationCell : -1;
-        if (target < 0 && here - 1f < threshold)
+        bool squeezed = _squeezeUntil > bot.Eyes.Now;
+        if (target < 0 && here - 1f < threshold && !squeezed)
         {
             threshold = here - 1f;
             Plan(start, keepOff, threshold);
         }
         if (target < 0) target = Refuge(start);
-        // Boxed in with a hunter coming: slip past closer than is comfortable rather than wait for it.
-        if (target == start && here < Sight + Calm && threshold > Squeeze)
+        // Boxed in with a hunter coming: slip past closer than is comfortable rather than wait for
+        // it, and keep to that way for a moment rather than turn back into the box.
+        if (squeezed || (here < Sight + Calm && threshold > Squeeze && !Better(target, here + 2f)))
         {
-            threshold = Squeeze;
-            Plan(start, keepOff, threshold);
-            target = Refuge(start);
+            Plan(start, keepOff, Squeeze);
+            int slip = Refuge(start);
+            if (Better(slip, here + 2f))
+            {
+                if (!squeezed) _squeezeUntil = bot.Eyes.Now + 1f;
+                target = slip;
+            }
         }
         if (bot.Tracing)
         {
@@ -143,6 +149,11 @@ internal sealed class TaskRoutePlanner(BotContext bot)
     }
 
     private float[] _worst = [];
+    private float _squeezeUntil;
+
+    /// <summary>The place is reached and, once there, further from the hunters than <paramref name="than"/>.</summary>
+    private bool Better(int cell, float than) =>
+        cell >= 0 && _mine[cell] != WalkField.Far && Clear(cell, WalkField.Units(_mine[cell]) / AvatarSpeed) > than;
 
     private WalkField? Build()
     {
@@ -281,16 +292,30 @@ internal sealed class TaskRoutePlanner(BotContext bot)
         for (int c = 0; c < _mine.Length; c++)
         {
             if (_mine[c] == WalkField.Far) continue;
-            float clear = Clear(c, WalkField.Units(_mine[c]) / AvatarSpeed);
-            float toStation = _toStation[c] == WalkField.Far ? 60f : WalkField.Units(_toStation[c]);
-            // Safe there, safe on the way, then near the station.
-            float score = 3f * MathF.Min(clear, Sight + Calm) + 4f * MathF.Min(_worst[c], Sight + Margin)
-                - 0.25f * toStation - 0.05f * WalkField.Units(_mine[c]);
-            // A dead end or a corner is no place to be found in: the hunter comes the only way out.
-            if (score > bestScore && Ways(c) < 2) score -= DeadEnd;
+            float score = Score(c);
             if (score > bestScore) { bestScore = score; best = c; }
         }
+        // A place chosen a moment ago stays the goal while it is about as good: a player who turns
+        // this way and that at every look gets nowhere.
+        if (_refuge >= 0 && _refuge != best && _mine[_refuge] != WalkField.Far && Score(_refuge) > bestScore - Hold) best = _refuge;
+        _refuge = best == start ? -1 : best;
         return best;
+    }
+
+    private int _refuge = -1;
+
+    /// <summary>Score differences smaller than this do not change a chosen refuge.</summary>
+    private const float Hold = 2f;
+
+    // Safe there, safe on the way, then near the station.
+    private float Score(int c)
+    {
+        float clear = Clear(c, WalkField.Units(_mine[c]) / AvatarSpeed);
+        float toStation = _toStation[c] == WalkField.Far ? 60f : WalkField.Units(_toStation[c]);
+        float score = 3f * MathF.Min(clear, Sight + Calm) + 4f * MathF.Min(_worst[c], Sight + Margin)
+            - 0.25f * toStation - 0.05f * WalkField.Units(_mine[c]);
+        // A dead end or a corner is no place to be found in: the hunter comes the only way out.
+        return Ways(c) < 2 ? score - DeadEnd : score;
     }
 
     private readonly List<int> _path = [];
