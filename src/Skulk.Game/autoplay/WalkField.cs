@@ -5,7 +5,7 @@ namespace Skulk.Game.Autoplay;
 /// every cell is from a point, optionally only over cells a test lets through. A player reads the
 /// same from the map (how far round the walls a place is), so the bot may too.
 /// </summary>
-internal sealed class WalkField
+public sealed class WalkField
 {
     public const float Cell = 0.5f;
     private const int Straight = 10;
@@ -39,6 +39,8 @@ internal sealed class WalkField
     }
 
     public static WalkField? Of(World world) => world.GetSystem<NavigationSystem>().Grid is { } grid ? new WalkField(grid) : null;
+
+    public static WalkField From(NavGrid grid) => new(grid ?? throw new ArgumentNullException(nameof(grid)));
 
     public bool Walkable(int cell) => (uint)cell < (uint)_walk.Length && _walk[cell];
 
