@@ -94,16 +94,8 @@ public sealed class WalkField
             {
                 int c = bucket[i];
                 if (dist[c] != d) continue;
-                int x = c % Width;
                 for (int k = 0; k < 8; k++)
-                {
-                    int dx = k is 0 or 4 or 6 ? 1 : k is 1 or 5 or 7 ? -1 : 0;
-                    int n = c + _ring[k];
-                    if ((uint)(x + dx) >= (uint)Width || !Walkable(n)) continue;
-                    // No corner cutting: both sides of a diagonal step must be floor.
-                    if (k >= 4 && (!Walkable(c + dx) || !Walkable(n - dx))) continue;
-                    Relax(c, n, d + (k < 4 ? Straight : Diagonal), dist, limit, allow, parent);
-                }
+                    if (TryStep(c, k, out int n)) Relax(c, n, d + Cost(k), dist, limit, allow, parent);
                 if (jumps is null) continue;
                 var links = jumps(c);
                 for (int j = 0; j < links.Count; j++)
@@ -111,6 +103,19 @@ public sealed class WalkField
             }
         }
     }
+
+    /// <summary>The cell one step from <paramref name="c"/> in direction <paramref name="k"/> (four
+    /// straight, then four diagonal), when that step can be walked.</summary>
+    private bool TryStep(int c, int k, out int n)
+    {
+        int dx = k is 0 or 4 or 6 ? 1 : k is 1 or 5 or 7 ? -1 : 0;
+        n = c + _ring[k];
+        if ((uint)(c % Width + dx) >= (uint)Width || !Walkable(n)) return false;
+        // No corner cutting: both sides of a diagonal step must be floor.
+        return k < 4 || (Walkable(c + dx) && Walkable(n - dx));
+    }
+
+    private static int Cost(int k) => k < 4 ? Straight : Diagonal;
 
     private void Relax(int from, int n, int nd, int[] dist, int limit, Func<int, int, int, bool>? allow, int[]? parent)
     {
@@ -150,14 +155,10 @@ public sealed class WalkField
                 int c = bucket[i];
                 if (_near[c] != d) continue;
                 if (d > rim) _rim.Add(c);
-                int x = c % Width;
                 for (int k = 0; k < 8; k++)
                 {
-                    int dx = k is 0 or 4 or 6 ? 1 : k is 1 or 5 or 7 ? -1 : 0;
-                    int n = c + _ring[k];
-                    if ((uint)(x + dx) >= (uint)Width || !Walkable(n)) continue;
-                    if (k >= 4 && (!Walkable(c + dx) || !Walkable(n - dx))) continue;
-                    int nd = d + (k < 4 ? Straight : Diagonal);
+                    if (!TryStep(c, k, out int n)) continue;
+                    int nd = d + Cost(k);
                     if (nd > limit || (_stamp[n] == _now && nd >= _near[n])) continue;
                     _stamp[n] = _now;
                     _near[n] = nd;
@@ -178,12 +179,10 @@ public sealed class WalkField
             _stack.Push(c);
             while (_stack.Count > 0)
             {
-                int r = _stack.Pop(), x = r % Width;
+                int r = _stack.Pop();
                 for (int k = 0; k < 8; k++)
                 {
-                    int dx = k is 0 or 4 or 6 ? 1 : k is 1 or 5 or 7 ? -1 : 0;
-                    int n = r + _ring[k];
-                    if ((uint)(x + dx) >= (uint)Width || (uint)n >= (uint)_walk.Length || _stamp[n] != _now || _near[n] <= rim) continue;
+                    if (!TryStep(r, k, out int n) || _stamp[n] != _now || _near[n] <= rim) continue;
                     _stamp[n] = _now + 1;
                     _stack.Push(n);
                 }
