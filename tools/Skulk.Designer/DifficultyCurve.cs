@@ -39,9 +39,9 @@ public static class DifficultyCurve
 
     public static int TasksPerCrewmate(double t) => Round(4 - 1.4 * t);
 
-    public static double StationTime(double t) => 8 - 4 * t;
+    public static double StationTime(double t) => Math.Max(2.5, 7.5 - 8 * t);
 
-    public static double CrewSpeed(double t) => 2 + 1.8 * t;
+    public static double CrewSpeed(double t) => 2 + 2.4 * t;
 
     /// <summary>
     /// The share of the crew who stay at their last station instead of wandering the passages once
@@ -49,7 +49,13 @@ public static class DifficultyCurve
     /// stays hidden; more and more later, so the last kills must be made in rooms and two crewmates
     /// who end their lists in one room guard each other.
     /// </summary>
-    public static double ImpostorStayers(double t) => Math.Clamp(1.6 * t - 0.1, 0, 1);
+    public static double ImpostorStayers(double t) => Math.Clamp(2.5 * t - 0.1, 0, 1);
+
+    /// <summary>
+    /// Pairs of those who stay that end their lists in the same room, where they guard each other:
+    /// one of the two must fall while still walking.
+    /// </summary>
+    public static int ImpostorSharedEnds(double t) => Round(5 * t - 1.5);
 
     /// <summary>The player must get closer to a crewmate before it can be killed.</summary>
     public static double KillRadius(double t) => 2.6 - 1.2 * t;
@@ -66,7 +72,7 @@ public static class DifficultyCurve
     /// nearest third, where the player sees who walks where (alibis from the first kill on); at the
     /// end the farthest part, so the first kills fall among crewmates the player has never seen.
     /// </summary>
-    public static (double From, double To) CrewModeStartBand(double t) => (0.6 * t, 0.3 + 0.7 * t);
+    public static (double From, double To) CrewModeStartBand(double t) => (0.7 * t, 0.3 + 0.7 * t);
 
     /// <summary>Faster crewmates carry the impostor further from its victim before the body is found.</summary>
     public static double CrewModeSpeed(double t) => 1.8 + 2.5 * t;

@@ -93,18 +93,28 @@ public static class LevelModeBuilder
 
     private static readonly Vector3[] s_axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
 
+    private const float WallClearance = 0.05f;
+
     private static Vector3 NearestWallDirection(MapData map, Vector3 spot)
     {
         var best = -Vector3.UnitZ;
         float bestReach = float.MaxValue;
         foreach (var axis in s_axes)
         {
-            // Walk out along the axis until something blocks.
-            float reach = 0f;
+            // Walk out along the axis until something blocks. The clearance is a distance, so a
+            // point with room c around it vouches for the steps within c of it: only the floor is
+            // checked there, and the walls and props are measured again past it.
+            float reach = 0f, clearUntil = -1f;
             while (reach < 8f)
             {
                 var p = spot + axis * reach;
-                if (LevelGeometry.Clearance(map, p.X, p.Z) < 0.05f || LevelGeometry.FloorAt(map, p.X, p.Z) is null) break;
+                if (reach > clearUntil)
+                {
+                    float clearance = LevelGeometry.Clearance(map, p.X, p.Z);
+                    if (clearance < WallClearance) break;
+                    clearUntil = reach + (clearance - WallClearance) - 1e-3f;
+                }
+                if (LevelGeometry.FloorAt(map, p.X, p.Z) is null) break;
                 reach += 0.25f;
             }
             if (reach < bestReach)

@@ -26,6 +26,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly FrameCapture _capture = new();
     private readonly WindowSettings _window = new();
     private readonly FocusWatch _focus = new();
+    private readonly BootTiming _boot;
     private int _appliedFrameRate = int.MinValue;
     private bool _quit;
     private bool _muted;
@@ -64,6 +65,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         AudioOutput.Attach(World, options.Mute);
         _drawFrame = DrawFrame;
         _renderToWindow = RenderToWindow;
+        _boot = new BootTiming(World);
         startup.Start(World, options);
     }
 
@@ -164,6 +166,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Raylib.BeginDrawing();
         DrawFrame();
         Raylib.EndDrawing();
+        _boot.FrameDrawn();
     }
 
     private void DrawFrame()

@@ -22,6 +22,9 @@ public abstract class Component
 
     internal bool IsAttached => _gameObject is not null;
 
+    /// <summary>Listed by the render world (a renderer, light or particle system that is drawn).</summary>
+    internal bool RenderTracked;
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     internal void MarkDestroyed()

@@ -4,8 +4,6 @@ namespace Skulk.Engine.Rendering;
 /// in lists so a renderer walks them without searching the scene.</summary>
 public sealed class RenderWorld : EngineSystem
 {
-    private readonly HashSet<Component> _tracked = new(ReferenceEqualityComparer.Instance);
-
     public List<MeshRenderer> Renderers { get; } = new();
     public List<Light> Lights { get; } = new();
     public List<ParticleSystem> Particles { get; } = new();
@@ -22,7 +20,10 @@ public sealed class RenderWorld : EngineSystem
 
     internal void Track(Component c)
     {
-        if (!_tracked.Add(c)) return;
+        // A flag on the component, not a set: a level brings a thousand renderers at once, and
+        // hashing each object the first time costs more than the rest of tracking it.
+        if (c.RenderTracked) return;
+        c.RenderTracked = true;
         Generation++;
         switch (c)
         {
@@ -34,7 +35,8 @@ public sealed class RenderWorld : EngineSystem
 
     internal void Untrack(Component c)
     {
-        if (!_tracked.Remove(c)) return;
+        if (!c.RenderTracked) return;
+        c.RenderTracked = false;
         Generation++;
         switch (c)
         {

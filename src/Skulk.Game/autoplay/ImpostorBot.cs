@@ -41,6 +41,10 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
         var eyes = bot.Eyes;
         // A player takes a moment to get their bearings.
         for (int i = bot.Dice.Next(90); i > 0; i--) yield return null;
+        // ...and sets off toward a room of its own choosing before it settles on a quarry.
+        var rooms = eyes.Rooms;
+        var opening = rooms.Count == 0 ? eyes.Avatar : BotEyes.Centre(rooms[bot.Dice.Next(rooms.Count)]);
+        float openingEnd = eyes.Now + 2f + 4f * (float)bot.Dice.NextDouble();
         while (true)
         {
             eyes.Look();
@@ -55,7 +59,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
                 yield return Strike(victim);
                 continue;
             }
-            _quarry = PickQuarry();
+            _quarry = eyes.Now < openingEnd ? null : PickQuarry();
             if (bot.Tracing && eyes.Now - _lastReport > 10f)
             {
                 _lastReport = eyes.Now;
@@ -65,7 +69,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
             if (_quarry is null)
             {
                 // Nobody in sight: walk toward the crewmate seen last, or look round the rooms.
-                var goal = Wander();
+                var goal = eyes.Now < openingEnd ? opening : Wander();
                 for (int i = 0; i < bot.Reaim; i++) { bot.Pilot.Steer(eyes.Avatar, goal); yield return null; }
                 continue;
             }
@@ -250,16 +254,41 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
             // One who stays put is where it was last seen, and worth a visit once the room around it
             // is known to stay empty.
             bool settled = Settled(crew);
-            bool ready = settled && (eyes.RoomAt(eyes.Guess(crew)) is null || QuietRoom(crew));
+            bool ready = settled && (eyes.RoomAt(eyes.Guess(crew)) is null || QuietRoom(crew) || Hopeless());
             if (settled && !ready) continue;
             if (!visible && !ready && (crew != _quarry || eyes.Now - eyes.Seen.GetValueOrDefault(crew).Time > 2f)) continue;
             var at = visible ? crew.Transform.Position : eyes.Guess(crew);
-            float score = eyes.RouteLength(eyes.Avatar, at);
+            float score = eyes.RouteLength(eyes.Avatar, at) * Taste(crew);
             if (eyes.RoomAt(at) is null) score *= 0.6f;
             if (crew == _quarry) score *= 0.6f;
+            // Walking into a room where one already stays: if it stays too, the two guard each other for good.
+            if (!settled && HeadsToGuardedRoom(crew)) score *= 0.3f;
             if (score < bestScore) { bestScore = score; best = crew; }
         }
         return best;
+    }
+
+    private readonly Dictionary<MiniCrew, float> _taste = new();
+
+    /// <summary>A player's own leaning toward one crewmate or another, fixed for the level.</summary>
+    private float Taste(MiniCrew crew)
+    {
+        if (!_taste.TryGetValue(crew, out var taste)) _taste[crew] = taste = 0.3f + 1.4f * (float)bot.Dice.NextDouble();
+        return taste;
+    }
+
+    /// <summary>The crewmate walks toward a room where another stays put, or already works in one.</summary>
+    private bool HeadsToGuardedRoom(MiniCrew crew)
+    {
+        var eyes = bot.Eyes;
+        var seen = eyes.Seen.GetValueOrDefault(crew);
+        foreach (var (other, o) in eyes.Seen)
+        {
+            if (other == crew || other.IsDeath || o.Dead || !Settled(other) || eyes.RoomAt(o.Position) is not { } room) continue;
+            for (float t = 0f; t <= 3f; t += 0.5f)
+                if (BotEyes.Contains(room, seen.Position + seen.Velocity * t, 0f)) return true;
+        }
+        return false;
     }
 
     /// <summary>No other crewmate the bot knows of is near the victim or walking into its room.</summary>

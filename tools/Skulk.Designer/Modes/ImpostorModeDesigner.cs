@@ -25,6 +25,8 @@ public static class ImpostorModeDesigner
         var rooms = map.Rooms.ToList();
         var stations = new List<TaskCrewData>();
         var sequences = new List<LevelTaskSequenceData>();
+        var lists = new List<List<int>>();
+        var crews = new List<MiniCrewData>();
         for (int i = 0; i < count; i++)
         {
             int tasks = Math.Max(2, DifficultyCurve.TasksPerCrewmate(t) + random.Next(4) switch { 0 => -1, 3 => 1, _ => 0 });
@@ -56,9 +58,57 @@ public static class ImpostorModeDesigner
                 IsFear = random.Next(8) == 0,
                 CanRunRandom = i >= stayers,
             };
-            sequences.Add(new LevelTaskSequenceData { MiniCrew = crew, TaskList = list });
+            lists.Add(list);
+            crews.Add(crew);
         }
+        ShareLastRooms(map, stations, lists, stayers, Math.Min(DifficultyCurve.ImpostorSharedEnds(t), stayers / 2));
+        for (int i = 0; i < count; i++) sequences.Add(new LevelTaskSequenceData { MiniCrew = crews[i], TaskList = lists[i] });
         return (new ImpostorModeData { TaskSequenceList = sequences, TaskCrewList = stations }, looks[count]);
+    }
+
+    /// <summary>
+    /// Sets the rooms where those who stay (the first of the crew) end their lists: each alone in
+    /// its room, except <paramref name="pairs"/> pairs who end in one room and guard each other. A
+    /// crewmate whose last room is wrong trades its last station for a fitting one from another list
+    /// (never a last station already settled). No dice are drawn, so the rest of the level stays as
+    /// it was; a trade that would put two stations of one list in a row in one room is not made.
+    /// </summary>
+    private static void ShareLastRooms(BuiltMap map, List<TaskCrewData> stations, List<List<int>> lists, int stayers, int pairs)
+    {
+        string Room(int id) => RoomOf(map, stations[id].Position);
+        bool Fits(List<int> list, int index, string room) =>
+            (index == 0 || Room(list[index - 1]) != room) && (index == list.Count - 1 || Room(list[index + 1]) != room);
+        var ends = new HashSet<string>();
+        // The pairs are made of the longest lists, so the player has the most time to part them.
+        var order = Enumerable.Range(0, stayers).OrderByDescending(i => lists[i].Count).ThenBy(i => i).ToList();
+        var settledEnds = new HashSet<int>();
+        for (int n = 0; n < order.Count; n++)
+        {
+            int i = order[n];
+            var list = lists[i];
+            int last = list.Count - 1;
+            string? partner = n % 2 == 1 && n / 2 < pairs ? Room(lists[order[n - 1]][^1]) : null;
+            bool Wanted(string room) => partner is null ? !ends.Contains(room) : room == partner;
+            if (!Wanted(Room(list[last])))
+            {
+                string away = Room(list[last]);
+                bool traded = false;
+                for (int owner = 0; owner < lists.Count && !traded; owner++)
+                {
+                    if (owner == i) continue;
+                    var other = lists[owner];
+                    for (int j = 0; j < other.Count && !traded; j++)
+                    {
+                        string room = Room(other[j]);
+                        if ((settledEnds.Contains(owner) && j == other.Count - 1) || !Wanted(room) || !Fits(list, last, room) || !Fits(other, j, away)) continue;
+                        (other[j], list[last]) = (list[last], other[j]);
+                        traded = true;
+                    }
+                }
+            }
+            ends.Add(Room(list[last]));
+            settledEnds.Add(i);
+        }
     }
 
     private static string RoomOf(BuiltMap map, Vector3 p) =>
