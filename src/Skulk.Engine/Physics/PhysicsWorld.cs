@@ -27,7 +27,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<int> _touched = new();
     private readonly Dictionary<long, Contact> _contacts = new(256);
     private readonly List<ContactEvent> _events = new(64);
-    private readonly Stack<List<int>> _sparePartners = SpareLists(64);
+    private readonly Stack<List<int>> _sparePartners = SpareLists(256);
     private readonly List<int> _candidates = new();
     private readonly List<int> _queryHits = new();
     private readonly List<RaycastHit> _rayHits = new();
@@ -511,13 +511,13 @@ public sealed class PhysicsWorld : EngineSystem
     private static Stack<List<int>> SpareLists(int n)
     {
         var spares = new Stack<List<int>>(n);
-        for (int i = 0; i < n; i++) spares.Push(new List<int>(8));
+        for (int i = 0; i < n; i++) spares.Push(new List<int>(32));
         return spares;
     }
 
     /// <summary>A contact list for a body's first contact, from lists made with the world, so a body
     /// touched for the first time in play allocates nothing.</summary>
-    private List<int> SparePartners() => _sparePartners.TryPop(out var list) ? list : new List<int>(8);
+    private List<int> SparePartners() => _sparePartners.TryPop(out var list) ? list : new List<int>(32);
 
     private void FindExits(int id)
     {
