@@ -11,6 +11,7 @@ using Skulk.Game.Audio;
 using Skulk.Game.Flow;
 using Skulk.Game.Map;
 using Skulk.Game.Menus;
+using Skulk.Game.Tasks;
 
 namespace Skulk.Content.Tests.Scenes;
 
@@ -124,6 +125,56 @@ public sealed class LeavingALevelTests : IDisposable
     }
 
     [Fact]
+    public void After_a_win_the_mode_button_plays_the_next_level_on_a_fresh_footing()
+    {
+        ToSettledMenu();
+        PlayTaskLevel(dismissHowTo: true);
+        Assert.Equal("T_Level_0", LevelManager.Instance.GameObject.Name);
+        Leave(Way.WinThenContinue);
+        CloseSponsorBreak();
+        Settle();
+        Assert.Equal("Level 2", World.FindObjectsOfType<Text>().Single(t => t.GameObject.Name == "TxtLevel" && t.Transform.Parent!.Parent!.GameObject.Name == "ModeTask").Value);
+
+        PlayTaskLevel(dismissHowTo: false);
+
+        Assert.Equal("T_Level_1", LevelManager.Instance.GameObject.Name);
+        var outcome = GameManager.Instance.Outcome;
+        Assert.False(outcome.IsWon || outcome.IsLost);
+        Assert.Equal(0, outcome.TasksDone);
+        Assert.False(LevelPlayer.Showing(PopupWin.Instance.PopupBase));
+        Assert.False(PopupWin.Instance.IsTouch);
+        Assert.False(EffectBeforeWin.Instance.Panel!.ActiveSelf);
+        Assert.Equal(0, PanelTaskUI.Instance.TotalTaskDone);
+        Assert.Single(World.FindObjectsOfType<LevelManager>(includeInactive: true));
+    }
+
+    [Theory]
+    [InlineData("ButtonImpostor")]
+    [InlineData("ButtonCrewmate")]
+    [InlineData("ButtonTask")]
+    public void A_level_of_each_mode_left_for_the_menu_leaves_nothing_of_its_crew_its_buttons_or_its_tags(string modeButton)
+    {
+        ToSettledMenu();
+        // The Crewmate mode opens at Impostor level 5; the level played is the same either way.
+        GameModels.SetMaxLevelImpostor(Constants.CrewMateRequire);
+        PlayLevel(modeButton, dismissHowTo: true);
+        Leave(Way.PauseThenQuit);
+        Settle();
+        var menu = MenuState.Read(World);
+
+        PlayLevel(modeButton, dismissHowTo: false);
+        // Long enough for crewmates to walk, show their buttons and tags, and the impostor to kill.
+        _host.RunFor(8f);
+        Leave(Way.PauseThenQuit);
+        Settle();
+
+        var after = MenuState.Read(World);
+        Assert.True(menu.Roots.SetEquals(after.Roots), string.Join(", ", after.Roots.Except(menu.Roots).Select(o => o.Name)));
+        Assert.Equal(menu with { Roots = after.Roots }, after);
+        Assert.Empty(World.FindObjectsOfType<Skulk.Game.Crew.MiniCrew>(includeInactive: true));
+    }
+
+    [Fact]
     public void Twenty_plays_from_the_menu_and_back_leave_no_object_and_no_timer_behind()
     {
         ToSettledMenu();
@@ -152,9 +203,11 @@ public sealed class LeavingALevelTests : IDisposable
 
     private void Settle() => _host.RunFor(1.5f);
 
-    private void PlayTaskLevel(bool dismissHowTo)
+    private void PlayTaskLevel(bool dismissHowTo) => PlayLevel("ButtonTask", dismissHowTo);
+
+    private void PlayLevel(string modeButton, bool dismissHowTo)
     {
-        _host.World.GetSystem<UIEventSystem>().Click(Button("ButtonTask"));
+        _host.World.GetSystem<UIEventSystem>().Click(Button(modeButton));
         if (dismissHowTo) HowToCard.Dismiss(_host);
         Assert.True(_host.RunUntil(() => Component.Alive(GameManager.Instance.Player) && LoadingManager.Instance.Loading is { ActiveSelf: false }, 10f),
             "the level never became playable");
