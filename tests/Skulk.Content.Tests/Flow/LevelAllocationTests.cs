@@ -9,7 +9,8 @@ namespace Skulk.Content.Tests.Flow;
 /// <summary>
 /// A level played for a while allocates nothing per frame: the avatar walks circles with the stick
 /// while the crew walks its tasks, doors slide, footsteps sound and captions show. The first laps
-/// may build what shows for the first time; the laps after them must not allocate a byte.
+/// may build what shows for the first time; the laps after them must not allocate a byte until the
+/// level is won or lost.
 /// Run alone: a collection started by another test's allocations upsets the thread's byte count.
 /// </summary>
 [Collection(AloneCollection.Name)]
@@ -17,6 +18,7 @@ public class LevelAllocationTests
 {
     private const int WarmFrames = 900;
     private const int MeasuredFrames = 600;
+    private const int MinimumFrames = 300;
 
     public static TheoryData<GameEnum.GameType, int> Levels => new()
     {
@@ -27,7 +29,7 @@ public class LevelAllocationTests
         { GameEnum.GameType.Impostor, 25 },
         { GameEnum.GameType.Crew, 1 },
         { GameEnum.GameType.Crew, 12 },
-        { GameEnum.GameType.Task, 1 },
+        { GameEnum.GameType.Task, 10 },
     };
 
     [Theory]
@@ -52,11 +54,21 @@ public class LevelAllocationTests
         }
         for (int i = 0; i < WarmFrames; i++) Step();
 
-        int collections = GC.CollectionCount(0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++) Step();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(bytes == 0, $"{template} in {mode} mode allocated {bytes} bytes over {MeasuredFrames} frames"
+        // The end of the level builds its end screen once; the frames from there on are not play.
+        var outcome = world.FindObjectOfType<GameManager>()!.Outcome;
+        Assert.False(outcome.IsWon || outcome.IsLost, $"{template} was over before the laps were done");
+        int collections = GC.CollectionCount(0), played = 0;
+        long bytes = 0;
+        for (; played < MeasuredFrames; played++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step();
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (outcome.IsWon || outcome.IsLost) break;
+            bytes += frameBytes;
+        }
+        Assert.True(played >= MinimumFrames, $"{template} ended after {played} measured frames");
+        Assert.True(bytes == 0, $"{template} in {mode} mode allocated {bytes} bytes over {played} frames"
             + $" ({GC.CollectionCount(0) - collections} collections meanwhile)");
     }
 }
