@@ -11,6 +11,7 @@ using Skulk.Game.Audio;
 using Skulk.Game.Flow;
 using Skulk.Game.Map;
 using Skulk.Game.Menus;
+using Skulk.Game.Tasks;
 
 namespace Skulk.Content.Tests.Scenes;
 
@@ -121,6 +122,30 @@ public sealed class LeavingALevelTests : IDisposable
         Assert.Same(GameManager.Instance.Player!.Transform, TopDownCamera.Instance.Target);
         Assert.Single(World.FindObjectsOfType<LevelManager>(includeInactive: true));
         Assert.Same(GameManager.Instance.Player, Assert.Single(World.FindObjectsOfType<Skulk.Game.Avatar.SkulkController>()));
+    }
+
+    [Fact]
+    public void After_a_win_the_mode_button_plays_the_next_level_on_a_fresh_footing()
+    {
+        ToSettledMenu();
+        PlayTaskLevel(dismissHowTo: true);
+        Assert.Equal("T_Level_0", LevelManager.Instance.GameObject.Name);
+        Leave(Way.WinThenContinue);
+        CloseSponsorBreak();
+        Settle();
+        Assert.Equal("Level 2", World.FindObjectsOfType<Text>().Single(t => t.GameObject.Name == "TxtLevel" && t.Transform.Parent!.Parent!.GameObject.Name == "ModeTask").Value);
+
+        PlayTaskLevel(dismissHowTo: false);
+
+        Assert.Equal("T_Level_1", LevelManager.Instance.GameObject.Name);
+        var outcome = GameManager.Instance.Outcome;
+        Assert.False(outcome.IsWon || outcome.IsLost);
+        Assert.Equal(0, outcome.TasksDone);
+        Assert.False(LevelPlayer.Showing(PopupWin.Instance.PopupBase));
+        Assert.False(PopupWin.Instance.IsTouch);
+        Assert.False(EffectBeforeWin.Instance.Panel!.ActiveSelf);
+        Assert.Equal(0, PanelTaskUI.Instance.TotalTaskDone);
+        Assert.Single(World.FindObjectsOfType<LevelManager>(includeInactive: true));
     }
 
     [Theory]
