@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Content.Scenes;
+using Skulk.Content.Tests.CrewMode;
 using Skulk.Content.Tests.Flow;
 using Skulk.Content.Tests.TaskMode;
 using Skulk.Engine.Core;
@@ -9,7 +10,9 @@ using Skulk.Engine.Pooling;
 using Skulk.Engine.UI;
 using Skulk.Game.Audio;
 using Skulk.Game.Flow;
+using Skulk.Game.Crew;
 using Skulk.Game.Map;
+using Skulk.Game.Meetings;
 using Skulk.Game.Menus;
 using Skulk.Game.Tasks;
 
@@ -145,6 +148,32 @@ public sealed class LeavingALevelTests : IDisposable
         Assert.False(PopupWin.Instance.IsTouch);
         Assert.False(EffectBeforeWin.Instance.Panel!.ActiveSelf);
         Assert.Equal(0, PanelTaskUI.Instance.TotalTaskDone);
+        Assert.Single(World.FindObjectsOfType<LevelManager>(includeInactive: true));
+    }
+
+    [Fact]
+    public void A_crew_level_won_by_a_meeting_leaves_no_meeting_behind_and_the_next_crew_level_kills_again()
+    {
+        var player = new CrewPlayer(_host);
+        player.StartAndWaitForRoles();
+        var body = player.WaitForKill(20f)!;
+        Assert.True(player.WalkToBodyUntilAlarm(body, 30f), "the body never raised the alarm");
+        Assert.True(_host.RunUntil(() => LevelPlayer.Showing(PopupReported.Instance.PopupBase), 3.5f), "no meeting");
+        player.Eject(LevelManager.Instance.GetMiniCrewImpostor!.GetComponent<MiniCrew>()!.Profile!.Name);
+        var win = PopupWin.Instance;
+        Assert.True(_host.RunUntil(() => win.IsTouch, 15f), "the ejection never won");
+        player.Click(win.Touch!.GetComponent<Button>()!);
+        CloseSponsorBreak();
+        Settle();
+
+        GameModels.SetMaxLevelImpostor(Constants.CrewMateRequire);
+        PlayLevel("ButtonCrewmate", dismissHowTo: true);
+        var level = LevelManager.Instance;
+        Assert.Equal("Level_2", level.GameObject.Name);
+        Assert.False(level.IsReported);
+        Assert.DoesNotContain(World.FindObjectsOfType<PopupBase>(includeInactive: true), p => p.IsShow);
+        // The new level's impostor strikes on its own clock, out of sight, as in a first play.
+        Assert.NotNull(player.WaitForKill(20f));
         Assert.Single(World.FindObjectsOfType<LevelManager>(includeInactive: true));
     }
 
