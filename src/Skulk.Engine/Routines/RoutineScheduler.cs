@@ -15,7 +15,7 @@ public sealed class RoutineScheduler
 
     // Enough for a busy level before the pools first have to grow.
     private const int ReadyRoutines = 128;
-    private const int ReadyCalls = 128;
+    private const int ReadyCalls = 48;
 
     internal RoutineScheduler(World world)
     {
