@@ -4,9 +4,9 @@ namespace Skulk.Game.Autoplay;
 
 /// <summary>
 /// Crew mode as an attentive player plays it: walk the rooms watching who goes where, note the
-/// moment each kill is announced and who was in sight then; when a body is found, vote out the
-/// crewmate who could have stood nearest the death place at that moment. It never reads who the
-/// impostor is.
+/// moment each kill is announced, who was in sight then and which floor the cone showed; when a
+/// body is found, vote out the crewmate who best fits the impostor's habit of striking the hidden
+/// crewmate nearest to itself, as far as what was seen allows. It never reads who the impostor is.
 /// </summary>
 internal sealed class CrewBot(BotContext bot) : IModeBot
 {
@@ -66,7 +66,7 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
         // Let the rows fill and the buttons arm.
         for (int i = 0; i < 30; i++) yield return null;
         var eyes = bot.Eyes;
-        foreach (var v in eyes.Crew.Where(c => c.IsDeath && !_bodies.Contains(c)).OrderBy(LastSeenAlive))
+        foreach (var v in eyes.Crew.Where(c => c.IsDeath && !_bodies.Contains(c)).OrderBy(_kills.LastSeenAlive))
         {
             _bodies.Add(v);
             _kills.Found(v);
@@ -136,13 +136,5 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
             if (d < bestDistance) { bestDistance = d; best = s.Position with { Y = at.Y }; }
         }
         return best;
-    }
-
-    private float LastSeenAlive(MiniCrew crew)
-    {
-        var trail = bot.Eyes.Trail(crew);
-        for (int i = trail.Count - 1; i >= 0; i--)
-            if (!trail[i].Dead) return trail[i].Time;
-        return float.NegativeInfinity;
     }
 }

@@ -206,7 +206,8 @@ public sealed class KillLog(BotEyes eyes, Action<string> say)
         return nearest / 10f - 0.5f;
     }
 
-    private float LastSeenAlive(MiniCrew crew)
+    /// <summary>When the crewmate was last seen alive, or negative infinity.</summary>
+    public float LastSeenAlive(MiniCrew crew)
     {
         var trail = eyes.Trail(crew);
         for (int i = trail.Count - 1; i >= 0; i--)
