@@ -12,6 +12,8 @@ public static class ContentRegistry
     public static void Install(World world, ContentOptions? options = null)
     {
         options ??= new ContentOptions();
+        // The sounds take longest to make; they are made meanwhile, on other cores.
+        Sounds.SoundLibrary.Prefetch();
         KestoSave.Guard(world.Prefs);
         if (world.FindSystem<SdkServices>() is null) SdkServices.Install(world, new SdkOptions { AdMode = options.AdMode });
         ModelTemplates.Register(world.Resources);

@@ -77,7 +77,7 @@ public static class DifficultyCurve
     /// nearest third, where the player sees who walks where (alibis from the first kill on); at the
     /// end the farthest part, so the first kills fall among crewmates the player has never seen.
     /// </summary>
-    public static (double From, double To) CrewModeStartBand(double t) => (0.6 * t, 0.3 + 0.7 * t);
+    public static (double From, double To) CrewModeStartBand(double t) => (0.7 * t, 0.3 + 0.7 * t);
 
     /// <summary>Faster crewmates carry the impostor further from its victim before the body is found.</summary>
     public static double CrewModeSpeed(double t) => 1.8 + 2.5 * t;
@@ -85,11 +85,12 @@ public static class DifficultyCurve
     // Task mode: longer chains, more and faster hunters who see further.
     public static int PlayerStations(double t) => Round(2 + 5 * t);
 
-    public static int Hunters(double t) => Round(1 + 3 * t);
+    /// <summary>Hunters by the ship's size: the same crowding feels the same on a small ship and a large one.</summary>
+    public static int Hunters(double t, int rooms) => Math.Clamp(Round(rooms * (0.15 + 0.27 * Math.Pow(t, 0.6))), 1, 4);
 
-    public static double HunterSpeed(double t) => 1.8 + 1.4 * t;
+    public static double HunterSpeed(double t) => 1.8 + 1.5 * Math.Pow(t, 0.6);
 
-    public static double HunterSight(double t) => 3 + 1.8 * t;
+    public static double HunterSight(double t) => 3 + 2.2 * Math.Pow(t, 0.6);
 
     public static double ChargeTime(double t) => 1.5 + 2.5 * t;
 

@@ -63,6 +63,30 @@ public static class SoundLibrary
 
     public static bool Contains(string name) => Cache.ContainsKey(name);
 
+    /// <summary>
+    /// Starts building every shared clip on the thread pool, the long music tracks first, so the
+    /// splash finds them made, or nearly, instead of synthesizing them one after another on the
+    /// main thread. The recipes are pure functions of their names; a clip asked for before its
+    /// turn is built by whoever asks first and waited for by the other.
+    /// </summary>
+    public static void Prefetch()
+    {
+        foreach (string name in MusicNames) Queue(name);
+        foreach (string name in SoundNames) Queue(name);
+    }
+
+    private static void Queue(string name) => ThreadPool.UnsafeQueueUserWorkItem(static n =>
+    {
+        try
+        {
+            _ = Cache[n].Value;
+        }
+        catch (Exception)
+        {
+            // Kept by the clip's Lazy: the main thread meets the same failure when it asks, as without the head start.
+        }
+    }, name, preferLocal: false);
+
     /// <summary>The shared clip of that name, or null when no recipe has it.</summary>
     public static AudioClip? Get(string name) => Cache.TryGetValue(name, out var lazy) ? lazy.Value : null;
 

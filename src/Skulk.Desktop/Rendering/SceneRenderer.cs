@@ -17,11 +17,11 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _lit = new();
     private readonly SkyShader _sky = new();
+    private readonly SkyCover _skyCover = new(SkyShader.Columns, SkyShader.Rows);
     private readonly PrimitiveLibrary _primitives = new();
     private readonly StaticBatcher _statics;
     private readonly InstanceBuffer[] _byPrimitive;
     private readonly InstanceBuffer _particles = new();
-    private readonly InstanceBuffer _single = new();
     private readonly Dictionary<EngineMesh, CustomMesh> _custom = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = new();
     private readonly Vector4[] _pointPositions = new Vector4[LitShader.MaxPointLights];
@@ -41,6 +41,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public RenderStats Stats { get; private set; }
+
+    /// <summary>Leave out the sky's cells that floors hide (on unless a test compares against the whole pass).</summary>
+    public bool SkyCulling { get; set; } = true;
 
     public StaticBatcher Statics => _statics;
 
@@ -97,11 +100,19 @@ internal sealed class SceneRenderer : IDisposable
         _lit.End();
         if (settings.Sky is { } sky)
         {
-            // Drawn after the opaque pass at the far plane, so only the pixels nothing covers are shaded.
+            // Drawn after the opaque pass at the far plane, so only the pixels nothing covers are
+            // shaded, and only over the cells of its grid that no floor hides.
+            var hidden = ReadOnlySpan<bool>.Empty;
+            if (SkyCulling)
+            {
+                _skyCover.Mark(_statics, viewProj, frustum, camPos, mask, width, height);
+                hidden = _skyCover.Hidden;
+                stats.SkyCellsHidden = _skyCover.HiddenCount;
+            }
             float tanHalf = MathF.Tan(camera.FieldOfView * EulerMath.Deg2Rad / 2f);
-            _sky.Draw(Vector3.Transform(Vector3.UnitX, camRot) * tanHalf * aspect, Vector3.Transform(Vector3.UnitY, camRot) * tanHalf,
-                Vector3.Transform(Vector3.UnitZ, camRot), Rgb(sky.Top), Rgb(sky.Horizon), Rgb(sky.Bottom));
-            stats.DrawCalls++;
+            stats.SkyCells = _sky.Draw(Vector3.Transform(Vector3.UnitX, camRot) * tanHalf * aspect, Vector3.Transform(Vector3.UnitY, camRot) * tanHalf,
+                Vector3.Transform(Vector3.UnitZ, camRot), Rgb(sky.Top), Rgb(sky.Horizon), Rgb(sky.Bottom), hidden);
+            if (stats.SkyCells > 0) stats.DrawCalls++;
         }
         _lit.Begin();
         Rlgl.SetCullFace(0);
@@ -198,9 +209,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
             _lit.SetTwoSided(true);
         }
-        _single.Clear();
-        _single.Add(instance);
-        mesh.Draw(_single.Span);
+        mesh.DrawSingle(instance);
         if (twoSided)
         {
             _lit.SetTwoSided(false);

@@ -33,14 +33,26 @@ internal sealed class TaskRoutePlanner(BotContext bot)
     private const float Drift = 3f;
 
     /// <summary>Share of its speed a hunter is reckoned to close in with, for the first seconds of a walk.</summary>
-    private const float Closing = 0.7f;
+    private const float Closing = 0.4f;
+
+    /// <summary>How near (walking, as reckoned) the way out may pass a hunter when there is no other.</summary>
+    private const float Squeeze = 1.5f;
 
     private const float Foresight = 4f;
 
     /// <summary>Seconds from one look to the next move: even standing still, a hunter walks on meanwhile.</summary>
     private const float Lead = 0.6f;
 
+    /// <summary>Seconds ahead on its walk a hunter in sight is reckoned to be as well.</summary>
+    private const float Ahead = 1.5f;
+
     private const float HatchSeconds = 2.2f;
+
+    /// <summary>Units round a place looked at for its ways out, about a hunter's sight and a step.</summary>
+    private const float WayRadius = 6f;
+
+    /// <summary>What a dead end costs a place to wait in, in the score's units (three per unit of distance).</summary>
+    private const float DeadEnd = 9f;
 
     /// <summary>Units a hatch trip is reckoned to cost on top of its time when its far side has not
     /// been on the screen lately: a hunter may stand there unseen.</summary>
@@ -59,7 +71,7 @@ internal sealed class TaskRoutePlanner(BotContext bot)
     private WalkField? _field;
     private int[] _mine = [], _parent = [], _toStation = [];
     private readonly List<int[]> _hunterFields = [];
-    private readonly List<(float Slack, float Speed)> _known = [];
+    private readonly List<(float Slack, float Speed, float Delay)> _known = [];
     private readonly Dictionary<MiniCrew, float> _speeds = new();
     private readonly Dictionary<int, List<(int To, int Cost)>> _links = new();
     private readonly Dictionary<int, Hatch> _hatchAt = new();
@@ -83,15 +95,27 @@ internal sealed class TaskRoutePlanner(BotContext bot)
         PriceHatches();
 
         float here = Clear(start, 0f);
-        float threshold = MathF.Min(Sight + Margin, here - 1f);
         float toStation = WalkField.Units(_toStation[start]) / AvatarSpeed;
         bool ready = _stationCell >= 0 && Clear(_stationCell, toStation) > Sight + Margin + PanelBuffer(station.Type);
         bool keepOff = !ready && !_stationCells.Contains(start);
-        _field.Spread(start, _mine, WalkField.Steps(90f),
-            (c, d) => !(keepOff && _stationCells.Contains(c)) && Clear(c, WalkField.Units(d) / AvatarSpeed) > threshold,
-            c => _links.TryGetValue(c, out var l) ? l : [], _parent);
-
-        int target = ready && _stationCell >= 0 && _mine[_stationCell] != WalkField.Far ? _stationCell : Refuge(start);
+        // The station only by a way that keeps the full distance; otherwise, with a hunter near,
+        // any way that does not lead closer to one than the avatar stands now.
+        float threshold = Sight + Margin;
+        Plan(start, keepOff, threshold);
+        int target = ready && _stationCell >= 0 && _mine[_stationCell] != WalkField.Far ? _stationCell : -1;
+        if (target < 0 && here - 1f < threshold)
+        {
+            threshold = here - 1f;
+            Plan(start, keepOff, threshold);
+        }
+        if (target < 0) target = Refuge(start);
+        // Boxed in with a hunter coming: slip past closer than is comfortable rather than wait for it.
+        if (target == start && here < Sight + Calm && threshold > Squeeze)
+        {
+            threshold = Squeeze;
+            Plan(start, keepOff, threshold);
+            target = Refuge(start);
+        }
         if (bot.Tracing)
         {
             string said = target == _stationCell ? "to the station" : target == start ? "wait" : "to a safe place";
@@ -101,6 +125,24 @@ internal sealed class TaskRoutePlanner(BotContext bot)
         if (target == start) return new Step(at, true, null);
         return Follow(start, target, goal);
     }
+
+    /// <summary>Every place reachable by ways that keep more than <paramref name="threshold"/> from the
+    /// hunters, each with the nearest any hunter comes on its way there.</summary>
+    private void Plan(int start, bool keepOff, float threshold)
+    {
+        if (_worst.Length != _mine.Length) _worst = new float[_mine.Length];
+        _worst[start] = Clear(start, 0f);
+        _field!.Spread(start, _mine, WalkField.Steps(90f), (from, c, d) =>
+        {
+            if (keepOff && _stationCells.Contains(c)) return false;
+            float clear = Clear(c, WalkField.Units(d) / AvatarSpeed);
+            if (clear <= threshold) return false;
+            _worst[c] = MathF.Min(_worst[from], clear);
+            return true;
+        }, c => _links.TryGetValue(c, out var l) ? l : [], _parent);
+    }
+
+    private float[] _worst = [];
 
     private WalkField? Build()
     {
@@ -151,7 +193,6 @@ internal sealed class TaskRoutePlanner(BotContext bot)
     {
         var eyes = bot.Eyes;
         _known.Clear();
-        int n = 0;
         foreach (var (crew, seen) in eyes.Seen)
         {
             if (crew.IsDeath) continue;
@@ -165,13 +206,24 @@ internal sealed class TaskRoutePlanner(BotContext bot)
             if (visible && speed > 0.2f) _speeds[crew] = MathF.Max(_speeds.GetValueOrDefault(crew), MathF.Min(speed, 4f));
             float v = _speeds.TryGetValue(crew, out var s) ? s : DefaultHunterSpeed;
             var p = visible ? crew.Transform.Position : eyes.Guess(crew);
-            int cell = _field!.CellOf(p);
-            if (cell < 0) continue;
-            if (_hunterFields.Count <= n) _hunterFields.Add(new int[_field.Count]);
-            _field.Spread(cell, _hunterFields[n], WalkField.Steps(40f));
-            _known.Add((visible ? 0f : v * MathF.Min(age, Drift), v));
-            n++;
+            float slack = visible ? 0f : v * MathF.Min(age, Drift);
+            Reckon(p, slack, v, 0f);
+            // One walking on is reckoned where it is heading too: it may be heading this way.
+            // Never past the avatar, though: one coming at it is already reckoned with where it is.
+            float ahead = MathF.Min(speed * Ahead, BotEyes.FlatDistance(p, eyes.Avatar) - Sight);
+            if (visible && speed > 0.3f && ahead > 0.5f) Reckon(p + Vector3.Normalize(BotEyes.Flat(seen.Velocity)) * ahead, slack, v, ahead / speed);
         }
+    }
+
+    private bool Reckon(Vector3 p, float slack, float speed, float delay)
+    {
+        int cell = _field!.CellOf(p);
+        if (cell < 0) return false;
+        int n = _known.Count;
+        if (_hunterFields.Count <= n) _hunterFields.Add(new int[_field.Count]);
+        _field.Spread(cell, _hunterFields[n], WalkField.Steps(40f));
+        _known.Add((slack, speed, delay));
+        return true;
     }
 
     /// <summary>A hatch trip costs its time, and more when its far side has not been looked at lately.</summary>
@@ -195,8 +247,8 @@ internal sealed class TaskRoutePlanner(BotContext bot)
         {
             int d = _hunterFields[i][cell];
             if (d == WalkField.Far) continue;
-            var (slack, speed) = _known[i];
-            best = MathF.Min(best, WalkField.Units(d) - slack - Closing * speed * soon);
+            var (slack, speed, delay) = _known[i];
+            best = MathF.Min(best, WalkField.Units(d) - slack - Closing * speed * MathF.Max(0f, soon - delay));
         }
         return best;
     }
@@ -211,6 +263,16 @@ internal sealed class TaskRoutePlanner(BotContext bot)
         _ => 1.5f,
     };
 
+    /// <summary>Ways out of the neighbourhood of a cell (a hatch is one more), worked out once per cell.</summary>
+    private int Ways(int cell)
+    {
+        if (_ways.Length != _mine.Length) { _ways = new sbyte[_mine.Length]; Array.Fill(_ways, (sbyte)-1); }
+        if (_ways[cell] < 0) _ways[cell] = (sbyte)Math.Min(100, _field!.WaysOut(cell, WayRadius) + (_links.ContainsKey(cell) ? 1 : 0));
+        return _ways[cell];
+    }
+
+    private sbyte[] _ways = [];
+
     /// <summary>The reachable place that keeps a calm distance from the hunters and lies nearest the station.</summary>
     private int Refuge(int start)
     {
@@ -221,7 +283,11 @@ internal sealed class TaskRoutePlanner(BotContext bot)
             if (_mine[c] == WalkField.Far) continue;
             float clear = Clear(c, WalkField.Units(_mine[c]) / AvatarSpeed);
             float toStation = _toStation[c] == WalkField.Far ? 60f : WalkField.Units(_toStation[c]);
-            float score = 3f * MathF.Min(clear, Sight + Calm) - 0.25f * toStation - 0.05f * WalkField.Units(_mine[c]);
+            // Safe there, safe on the way, then near the station.
+            float score = 3f * MathF.Min(clear, Sight + Calm) + 4f * MathF.Min(_worst[c], Sight + Margin)
+                - 0.25f * toStation - 0.05f * WalkField.Units(_mine[c]);
+            // A dead end or a corner is no place to be found in: the hunter comes the only way out.
+            if (score > bestScore && Ways(c) < 2) score -= DeadEnd;
             if (score > bestScore) { bestScore = score; best = c; }
         }
         return best;

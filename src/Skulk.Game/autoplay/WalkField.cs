@@ -71,10 +71,11 @@ internal sealed class WalkField
     /// <summary>
     /// Walking distances from <paramref name="start"/> into <paramref name="dist"/>, up to
     /// <paramref name="limit"/> steps. A cell is entered only when <paramref name="allow"/> lets it
-    /// at the distance it would be reached (none: every cell); <paramref name="jumps"/> adds
+    /// from the cell before it at the distance it would be reached (none: every cell); a cell it lets
+    /// in is reached that way. <paramref name="jumps"/> adds
     /// shortcuts from a cell to others at a cost. <paramref name="parent"/>, when given, records the way back.
     /// </summary>
-    public void Spread(int start, int[] dist, int limit, Func<int, int, bool>? allow = null,
+    public void Spread(int start, int[] dist, int limit, Func<int, int, int, bool>? allow = null,
         Func<int, IReadOnlyList<(int To, int Cost)>>? jumps = null, int[]? parent = null)
     {
         Array.Fill(dist, Far);
@@ -109,12 +110,83 @@ internal sealed class WalkField
         }
     }
 
-    private void Relax(int from, int n, int nd, int[] dist, int limit, Func<int, int, bool>? allow, int[]? parent)
+    private void Relax(int from, int n, int nd, int[] dist, int limit, Func<int, int, int, bool>? allow, int[]? parent)
     {
         if (nd >= dist[n] || nd > limit) return;
-        if (allow is not null && !allow(n, nd)) return;
+        if (allow is not null && !allow(from, n, nd)) return;
         dist[n] = nd;
         if (parent is not null) parent[n] = from;
         _buckets[nd].Add(n);
+    }
+
+    private int[] _near = [], _stamp = [];
+    private int _now;
+    private readonly List<int> _rim = [];
+    private readonly Stack<int> _stack = new();
+
+    /// <summary>
+    /// How many separate ways lead out of the walk of <paramref name="radius"/> units round a cell:
+    /// 1 in a dead end or a corner, 2 along a passage, more at a crossing or in the open.
+    /// </summary>
+    public int WaysOut(int start, float radius)
+    {
+        if (!Walkable(start)) return 0;
+        if (_near.Length != _walk.Length) { _near = new int[_walk.Length]; _stamp = new int[_walk.Length]; }
+        int limit = Steps(radius), rim = limit - Steps(1f);
+        _now += 2;
+        while (_buckets.Count <= limit) _buckets.Add([]);
+        for (int i = 0; i <= limit; i++) _buckets[i].Clear();
+        _rim.Clear();
+        _near[start] = 0;
+        _stamp[start] = _now;
+        _buckets[0].Add(start);
+        for (int d = 0; d <= limit; d++)
+        {
+            var bucket = _buckets[d];
+            for (int i = 0; i < bucket.Count; i++)
+            {
+                int c = bucket[i];
+                if (_near[c] != d) continue;
+                if (d > rim) _rim.Add(c);
+                int x = c % Width;
+                for (int k = 0; k < 8; k++)
+                {
+                    int dx = k is 0 or 4 or 6 ? 1 : k is 1 or 5 or 7 ? -1 : 0;
+                    int n = c + _ring[k];
+                    if ((uint)(x + dx) >= (uint)Width || !Walkable(n)) continue;
+                    if (k >= 4 && (!Walkable(c + dx) || !Walkable(n - dx))) continue;
+                    int nd = d + (k < 4 ? Straight : Diagonal);
+                    if (nd > limit || (_stamp[n] == _now && nd >= _near[n])) continue;
+                    _stamp[n] = _now;
+                    _near[n] = nd;
+                    _buckets[nd].Add(n);
+                }
+            }
+        }
+        // The rim cells fall into one run per way out; a rim all round the cell is open floor.
+        int ways = 0, sectors = 0;
+        var centre = Centre(start);
+        foreach (int c in _rim)
+        {
+            var v = Centre(c) - centre;
+            sectors |= 1 << (int)((MathF.Atan2(v.Z, v.X) + MathF.PI) / (2 * MathF.PI) * 16 % 16);
+            if (_stamp[c] == _now + 1) continue;
+            ways++;
+            _stamp[c] = _now + 1;
+            _stack.Push(c);
+            while (_stack.Count > 0)
+            {
+                int r = _stack.Pop(), x = r % Width;
+                for (int k = 0; k < 8; k++)
+                {
+                    int dx = k is 0 or 4 or 6 ? 1 : k is 1 or 5 or 7 ? -1 : 0;
+                    int n = r + _ring[k];
+                    if ((uint)(x + dx) >= (uint)Width || (uint)n >= (uint)_walk.Length || _stamp[n] != _now || _near[n] <= rim) continue;
+                    _stamp[n] = _now + 1;
+                    _stack.Push(n);
+                }
+            }
+        }
+        return ways == 1 && System.Numerics.BitOperations.PopCount((uint)sectors) >= 13 ? 3 : ways;
     }
 }

@@ -102,7 +102,12 @@ public class LevelDesignerTests : IClassFixture<DesignerRuns>
         Assert.Equal((2, 1), (task[0].TaskMode!.TaskPlayerList.Count, task[0].TaskMode!.CrewImpostorList.Count));
         Assert.Equal((7, 4), (task[^1].TaskMode!.TaskPlayerList.Count, task[^1].TaskMode!.CrewImpostorList.Count));
         AssertRising(task.Select(l => l.TaskMode!.TaskPlayerList.Count));
-        AssertRising(task.Select(l => l.TaskMode!.CrewImpostorList.Count));
+        // Hunters go by the ship's size, so their count may dip on a smaller ship; how crowded a ship is
+        // rises from one ten levels to the next.
+        var crowding = task.Select(l => l.TaskMode!.CrewImpostorList.Count / (double)l.Map.RoomList.Count).ToList();
+        var tens = Enumerable.Range(0, 4).Select(b => crowding.Skip(b == 0 ? 0 : 10 * b + 1).Take(b == 0 ? 11 : 10).Average()).ToList();
+        for (int b = 1; b < tens.Count; b++) Assert.True(tens[b] > tens[b - 1], $"levels {10 * b + 1}-{10 * b + 10} are no more crowded than the ten before");
+        Assert.All(task, l => Assert.InRange(l.TaskMode!.CrewImpostorList.Count, 1, 4));
         Assert.True(task[^1].TaskMode!.CrewImpostorList.Min(h => h.Speed) > task[0].TaskMode!.CrewImpostorList.Max(h => h.Speed));
 
         var stations = task.SelectMany(l => l.TaskMode!.TaskPlayerList).ToList();

@@ -50,7 +50,7 @@ public static class TaskModeDesigner
             previous = room;
         }
 
-        int count = DifficultyCurve.Hunters(t);
+        int count = DifficultyCurve.Hunters(t, rooms.Count);
         var looks = CrewFactory.ShuffledLooks(random);
         float sight = CrewFactory.Jitter(random, DifficultyCurve.HunterSight(t), 0.2);
         var lairs = rooms.Where(r => r.Name != map.StartRoom.Name)
