@@ -72,6 +72,7 @@ internal sealed class LevelScenario : IScenario
             (int Level, FrameFigures Figures)? heaviest = null;
             double worstP99 = 0, worstMax = 0, worstAlloc = 0;
             int worstMaxLevel = first, worstAllocLevel = first;
+            SlowFrameCause worstMaxCause = default;
             for (int level = first; level <= Constants.MaxLevel; level++)
             {
                 if (prime && !Prime(mode, level, frames, warmup, seed)) return 1;
@@ -80,7 +81,7 @@ internal sealed class LevelScenario : IScenario
                 var f = run.Value.Figures;
                 if (heaviest is null || f.MedianUs > heaviest.Value.Figures.MedianUs) heaviest = (level, f);
                 worstP99 = Math.Max(worstP99, f.P99Us);
-                if (f.MaxUs > worstMax) (worstMax, worstMaxLevel) = (f.MaxUs, level);
+                if (f.MaxUs > worstMax) (worstMax, worstMaxLevel, worstMaxCause) = (f.MaxUs, level, f.SlowFrame);
                 if (f.AllocPerFrame > worstAlloc) (worstAlloc, worstAllocLevel) = (f.AllocPerFrame, level);
             }
             string key = mode.ToString().ToLowerInvariant();
@@ -89,6 +90,8 @@ internal sealed class LevelScenario : IScenario
             Console.WriteLine($"{key}_worst_frame_us_p99={worstP99:F1}");
             Console.WriteLine($"{key}_worst_frame_us_max={worstMax:F1}");
             Console.WriteLine($"{key}_worst_frame_us_max_level={worstMaxLevel}");
+            Console.WriteLine($"{key}_worst_frame_gc={worstMaxCause.Gen0}/{worstMaxCause.Gen1}/{worstMaxCause.Gen2}");
+            Console.WriteLine($"{key}_worst_frame_jit_methods={worstMaxCause.JitMethods}");
             Console.WriteLine($"{key}_worst_alloc_bytes_per_frame={worstAlloc:F1}");
             Console.WriteLine($"{key}_worst_alloc_level={worstAllocLevel}");
         }
