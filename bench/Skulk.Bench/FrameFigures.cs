@@ -6,6 +6,9 @@ internal readonly record struct FrameFigures(double MedianUs, double P99Us, doub
     /// <summary>Index in the run of the worst frame.</summary>
     public int SlowFrameIndex { get; init; }
 
+    /// <summary>Stopwatch timestamps of the worst frame's start and end, to find it in a runtime trace.</summary>
+    public (long Start, long End) SlowFrameTicks { get; init; }
+
     /// <summary>What happened in the worst frame: collections of each generation and methods compiled.</summary>
     public SlowFrameCause SlowFrame { get; init; }
 

@@ -7,6 +7,7 @@ internal static class FrameStats
     {
         var times = new double[frames];
         int slowest = 0;
+        long slowStart = 0, slowEnd = 0;
         SlowFrameCause slowCause = default;
         var start = SlowFrameCause.Now();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -15,11 +16,14 @@ internal static class FrameStats
             var counts = SlowFrameCause.Now();
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             frame();
-            double us = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+            double us = System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds;
             times[i] = us;
             if (us > times[slowest] || i == 0)
             {
                 slowest = i;
+                slowStart = t0;
+                slowEnd = t1;
                 slowCause = SlowFrameCause.Now() - counts;
             }
         }
@@ -31,6 +35,7 @@ internal static class FrameStats
         return new FrameFigures(times[frames / 2], times[p99], max, (after - before) / (double)frames)
         {
             SlowFrameIndex = slowest,
+            SlowFrameTicks = (slowStart, slowEnd),
             SlowFrame = slowCause,
             Run = run,
         };

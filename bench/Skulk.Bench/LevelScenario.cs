@@ -20,9 +20,13 @@ internal sealed class LevelScenario : IScenario
 
     private const int UiRebuilds = 1000;
 
+    /// <summary>How long no method may be compiled before the primed runtime counts as settled.</summary>
+    private const int QuietMs = 300;
+    private const int SettleLimitMs = 5000;
+
     public string Name => "level";
 
-    public string Usage => "[--mode impostor|crew|task] [--level 20] [--all] [--frames 3000] [--warmup 300] [--seed 7] [--trace-alloc]";
+    public string Usage => "[--mode impostor|crew|task] [--level 20] [--all] [--frames 3000] [--warmup 300] [--seed 7] [--prime true|false] [--trace-alloc]";
 
     public int Run(ScenarioArgs args)
     {
@@ -31,14 +35,18 @@ internal sealed class LevelScenario : IScenario
         int seed = args.Int("seed", 7);
         // Lists the frames that allocate (and how much) before measuring, to find the culprit.
         bool traceAlloc = args.Text("trace-alloc", "false") == "true";
+        // Plays the level once in a throwaway world first, so the runtime has compiled and
+        // optimised the code the level runs: the measured run sees play, not the JIT's first second.
+        bool prime = args.Text("prime", "true") != "false";
         if (frames < 1 || warmup < 0) throw new ArgumentException("frames must be positive and warmup not negative");
-        if (args.Text("all", "false") == "true") return Sweep(frames, warmup, seed);
+        if (args.Text("all", "false") == "true") return Sweep(frames, warmup, seed, prime);
 
         var modeText = args.Text("mode", "impostor");
         if (!Enum.TryParse<GameEnum.GameType>(modeText, ignoreCase: true, out var mode) || !Enum.IsDefined(mode))
             throw new ArgumentException($"unknown mode '{modeText}' (impostor, crew or task)");
         int level = args.Int("level", 20);
         if (GameManager.LevelTemplateName(mode, level) is null) throw new ArgumentException($"mode {mode} has no levels");
+        if (prime && !Prime(mode, level, frames, warmup, seed)) return 1;
         var run = Measure(mode, level, frames, warmup, seed, traceAlloc);
         if (run is null) return 1;
         var r = run.Value;
@@ -56,29 +64,36 @@ internal sealed class LevelScenario : IScenario
     }
 
     /// <summary>Every level of every mode; prints, per mode, the level with the slowest median frame and the worst figures seen.</summary>
-    private static int Sweep(int frames, int warmup, int seed)
+    private static int Sweep(int frames, int warmup, int seed, bool prime)
     {
         foreach (var mode in new[] { GameEnum.GameType.Impostor, GameEnum.GameType.Crew, GameEnum.GameType.Task })
         {
             int first = mode == GameEnum.GameType.Task ? 0 : 1;
             (int Level, FrameFigures Figures)? heaviest = null;
             double worstP99 = 0, worstMax = 0, worstAlloc = 0;
+            int worstMaxLevel = first, worstAllocLevel = first;
+            SlowFrameCause worstMaxCause = default;
             for (int level = first; level <= Constants.MaxLevel; level++)
             {
+                if (prime && !Prime(mode, level, frames, warmup, seed)) return 1;
                 var run = Measure(mode, level, frames, warmup, seed, traceAlloc: false);
                 if (run is null) return 1;
                 var f = run.Value.Figures;
                 if (heaviest is null || f.MedianUs > heaviest.Value.Figures.MedianUs) heaviest = (level, f);
                 worstP99 = Math.Max(worstP99, f.P99Us);
-                worstMax = Math.Max(worstMax, f.MaxUs);
-                worstAlloc = Math.Max(worstAlloc, f.AllocPerFrame);
+                if (f.MaxUs > worstMax) (worstMax, worstMaxLevel, worstMaxCause) = (f.MaxUs, level, f.SlowFrame);
+                if (f.AllocPerFrame > worstAlloc) (worstAlloc, worstAllocLevel) = (f.AllocPerFrame, level);
             }
             string key = mode.ToString().ToLowerInvariant();
             Console.WriteLine($"{key}_heaviest_level={heaviest!.Value.Level}");
             Print(key + "_heaviest_", heaviest.Value.Figures);
             Console.WriteLine($"{key}_worst_frame_us_p99={worstP99:F1}");
             Console.WriteLine($"{key}_worst_frame_us_max={worstMax:F1}");
+            Console.WriteLine($"{key}_worst_frame_us_max_level={worstMaxLevel}");
+            Console.WriteLine($"{key}_worst_frame_gc={worstMaxCause.Gen0}/{worstMaxCause.Gen1}/{worstMaxCause.Gen2}");
+            Console.WriteLine($"{key}_worst_frame_jit_methods={worstMaxCause.JitMethods}");
             Console.WriteLine($"{key}_worst_alloc_bytes_per_frame={worstAlloc:F1}");
+            Console.WriteLine($"{key}_worst_alloc_level={worstAllocLevel}");
         }
         return 0;
     }
@@ -92,10 +107,30 @@ internal sealed class LevelScenario : IScenario
         Console.WriteLine($"{prefix}slow_frame_index={f.SlowFrameIndex}");
         Console.WriteLine($"{prefix}slow_frame_gc={f.SlowFrame.Gen0}/{f.SlowFrame.Gen1}/{f.SlowFrame.Gen2}");
         Console.WriteLine($"{prefix}slow_frame_jit_methods={f.SlowFrame.JitMethods}");
+        Console.WriteLine($"{prefix}slow_frame_ticks={f.SlowFrameTicks.Start}-{f.SlowFrameTicks.End}");
         Console.WriteLine($"{prefix}gc_gen0={f.Run.Gen0}");
         Console.WriteLine($"{prefix}gc_gen1={f.Run.Gen1}");
         Console.WriteLine($"{prefix}gc_gen2={f.Run.Gen2}");
         Console.WriteLine($"{prefix}jit_methods={f.Run.JitMethods}");
+    }
+
+    /// <summary>Plays the level once unmeasured, then waits for the runtime's background compiler to
+    /// finish optimising what that run made hot (no method compiled for a while), at most a few seconds.</summary>
+    private static bool Prime(GameEnum.GameType mode, int level, int frames, int warmup, int seed)
+    {
+        if (Measure(mode, level, frames, warmup, seed, traceAlloc: false) is null) return false;
+        var settle = System.Diagnostics.Stopwatch.StartNew();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
+        var quiet = System.Diagnostics.Stopwatch.StartNew();
+        while (quiet.ElapsedMilliseconds < QuietMs && settle.ElapsedMilliseconds < SettleLimitMs)
+        {
+            Thread.Sleep(10);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
+            if (now == compiled) continue;
+            compiled = now;
+            quiet.Restart();
+        }
+        return true;
     }
 
     private static LevelRun? Measure(GameEnum.GameType mode, int level, int frames, int warmup, int seed, bool traceAlloc)

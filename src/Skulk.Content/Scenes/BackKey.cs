@@ -13,6 +13,8 @@ public sealed class BackKey : Behaviour
     protected override void Update()
     {
         if (!GameInput.BackPressed && !GameInput.WasPressed(InputActions.Pause)) return;
+        // The how-to card may have taken this press before this update ran.
+        if (World.FindObjectOfType<PopupHowTo>() is { DismissedThisFrame: true }) return;
         if (PopupBase.CloseTopmost() || TaskManager.Instance.CloseShownTask())
         {
             SoundUtils.Click();

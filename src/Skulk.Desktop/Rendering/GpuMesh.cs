@@ -100,6 +100,27 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>Draws one copy with its values given straight to the shader, leaving the instance
+    /// buffer alone: rewriting a buffer an earlier draw of the frame reads makes the software
+    /// rasteriser finish everything queued first.</summary>
+    public void DrawSingle(in InstanceData instance)
+    {
+        if (IndexCount == 0) return;
+        Rlgl.EnableVertexArray(_vao);
+        fixed (InstanceData* p = &instance)
+        {
+            var f = (float*)p;
+            for (uint k = 0; k < 6; k++)
+            {
+                Rlgl.DisableVertexAttribute(InstanceAttribute + k);
+                Rlgl.SetVertexAttributeDefault((int)(InstanceAttribute + k), f + k * 4, (int)ShaderAttributeDataType.Vec4, 4);
+            }
+        }
+        Rlgl.DrawVertexArrayElements(0, IndexCount, null);
+        for (uint k = 0; k < 6; k++) Rlgl.EnableVertexAttribute(InstanceAttribute + k);
+        Rlgl.DisableVertexArray();
+    }
+
     private uint LoadBuffer(ReadOnlySpan<Vector3> data, int capacity)
     {
         var buffer = new Vector3[capacity];

@@ -22,7 +22,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatcher _statics;
     private readonly InstanceBuffer[] _byPrimitive;
     private readonly InstanceBuffer _particles = new();
-    private readonly InstanceBuffer _single = new();
     private readonly Dictionary<EngineMesh, CustomMesh> _custom = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = new();
     private readonly Vector4[] _pointPositions = new Vector4[LitShader.MaxPointLights];
@@ -210,9 +209,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
             _lit.SetTwoSided(true);
         }
-        _single.Clear();
-        _single.Add(instance);
-        mesh.Draw(_single.Span);
+        mesh.DrawSingle(instance);
         if (twoSided)
         {
             _lit.SetTwoSided(false);

@@ -40,7 +40,9 @@ internal sealed class SkyCover
         Array.Clear(_hidden);
         HiddenCount = 0;
         var occluders = statics.Occluders;
-        Span<Vector2> quad = stackalloc Vector2[4];
+        Span<Vector4> clip = stackalloc Vector4[MaxCorners];
+        Span<Vector4> scratch = stackalloc Vector4[MaxCorners];
+        Span<Vector2> polygon = stackalloc Vector2[MaxCorners];
         foreach (var tile in statics.OccluderTiles)
         {
             if (!frustum.Intersects(tile.Min, tile.Max)) continue;
@@ -50,36 +52,64 @@ internal sealed class SkyCover
                 if ((cullingMask & (1 << o.Layer)) == 0) continue;
                 // A face seen from behind is culled, so it hides nothing.
                 if (Vector3.Dot(o.Normal, camera - o.A) <= 0f) continue;
-                if (!Project(o.A, viewProj, width, height, out quad[0]) || !Project(o.B, viewProj, width, height, out quad[1])
-                    || !Project(o.C, viewProj, width, height, out quad[2]) || !Project(o.D, viewProj, width, height, out quad[3])) continue;
-                MarkFace(quad, width, height);
+                clip[0] = Vector4.Transform(new Vector4(o.A, 1f), viewProj);
+                clip[1] = Vector4.Transform(new Vector4(o.B, 1f), viewProj);
+                clip[2] = Vector4.Transform(new Vector4(o.C, 1f), viewProj);
+                clip[3] = Vector4.Transform(new Vector4(o.D, 1f), viewProj);
+                // What is drawn of the face: the part between the near and far planes.
+                int n = ClipDepth(clip, 4, scratch, near: true);
+                n = ClipDepth(scratch, n, clip, near: false);
+                if (n < 3) continue;
+                for (int k = 0; k < n; k++)
+                {
+                    var c = clip[k];
+                    if (!(c.W > 1e-5f))
+                    {
+                        n = 0;
+                        break;
+                    }
+                    polygon[k] = new Vector2((c.X / c.W + 1f) * 0.5f * width, (c.Y / c.W + 1f) * 0.5f * height);
+                }
+                if (n >= 3) MarkFace(polygon[..n], width, height);
             }
         }
     }
 
-    // Screen pixels (y up, as the grid runs) of a corner that lies between the clip planes; a face
-    // cut by the near or far plane is not trusted to cover anything.
-    private static bool Project(Vector3 p, in Matrix4x4 viewProj, int width, int height, out Vector2 screen)
+    // A quad cut by two planes keeps at most six corners.
+    private const int MaxCorners = 8;
+
+    // Cuts a convex polygon in clip space by the near (z >= -w) or the far (z <= w) plane.
+    private static int ClipDepth(ReadOnlySpan<Vector4> from, int count, Span<Vector4> to, bool near)
     {
-        var c = Vector4.Transform(new Vector4(p, 1f), viewProj);
-        screen = default;
-        if (!(c.W > 1e-5f) || c.Z < -c.W || c.Z > c.W) return false;
-        screen = new Vector2((c.X / c.W + 1f) * 0.5f * width, (c.Y / c.W + 1f) * 0.5f * height);
-        return true;
+        int n = 0;
+        for (int k = 0; k < count; k++)
+        {
+            var a = from[k];
+            var b = from[(k + 1) % count];
+            float da = near ? a.Z + a.W : a.W - a.Z;
+            float db = near ? b.Z + b.W : b.W - b.Z;
+            if (da >= 0f) to[n++] = a;
+            if ((da >= 0f) != (db >= 0f)) to[n++] = Vector4.Lerp(a, b, da / (da - db));
+        }
+        return n;
     }
 
     // Scan line by line: a grid line's corners are inside by the margin where a square of twice the
     // margin round them is, that is where the face spans the lines a margin above and below, less
     // the margin at each end. A cell is hidden when both its lines hold both its corners.
-    private void MarkFace(ReadOnlySpan<Vector2> quad, int width, int height)
+    private void MarkFace(ReadOnlySpan<Vector2> polygon, int width, int height)
     {
         float area = 0f;
-        for (int k = 0; k < 4; k++) area += Cross(quad[k], quad[(k + 1) & 3]);
+        var min = polygon[0];
+        var max = polygon[0];
+        for (int k = 0; k < polygon.Length; k++)
+        {
+            area += Cross(polygon[k], polygon[(k + 1) % polygon.Length]);
+            min = Vector2.Min(min, polygon[k]);
+            max = Vector2.Max(max, polygon[k]);
+        }
         if (MathF.Abs(area) < 1f) return;
-        float minY = MathF.Min(MathF.Min(quad[0].Y, quad[1].Y), MathF.Min(quad[2].Y, quad[3].Y));
-        float maxY = MathF.Max(MathF.Max(quad[0].Y, quad[1].Y), MathF.Max(quad[2].Y, quad[3].Y));
-        float minX = MathF.Min(MathF.Min(quad[0].X, quad[1].X), MathF.Min(quad[2].X, quad[3].X));
-        float maxX = MathF.Max(MathF.Max(quad[0].X, quad[1].X), MathF.Max(quad[2].X, quad[3].X));
+        float minX = min.X, minY = min.Y, maxX = max.X, maxY = max.Y;
         float rowHeight = height / (float)_rows, columnWidth = width / (float)_columns;
         // Too narrow or too low to hold a whole cell, or off the screen (most faces of a level).
         if (maxX - minX < columnWidth + 2f * Margin || maxY - minY < rowHeight + 2f * Margin) return;
@@ -93,7 +123,7 @@ internal sealed class SkyCover
             float line = y * rowHeight;
             // Columns of the grid corners on this line that are inside.
             int first = 0, last = -1;
-            if (Span(quad, line - Margin, out float loA, out float hiA) && Span(quad, line + Margin, out float loB, out float hiB))
+            if (Span(polygon, line - Margin, out float loA, out float hiA) && Span(polygon, line + Margin, out float loB, out float hiB))
             {
                 float lo = MathF.Max(loA, loB) + Margin, hi = MathF.Min(hiA, hiB) - Margin;
                 first = Math.Max(0, (int)MathF.Ceiling(lo / columnWidth));
@@ -114,15 +144,15 @@ internal sealed class SkyCover
         }
     }
 
-    // Where the horizontal line at <paramref name="y"/> crosses the convex quad.
-    private static bool Span(ReadOnlySpan<Vector2> quad, float y, out float lo, out float hi)
+    // Where the horizontal line at y crosses the convex polygon.
+    private static bool Span(ReadOnlySpan<Vector2> polygon, float y, out float lo, out float hi)
     {
         lo = float.MaxValue;
         hi = float.MinValue;
-        for (int k = 0; k < 4; k++)
+        for (int k = 0; k < polygon.Length; k++)
         {
-            var a = quad[k];
-            var b = quad[(k + 1) & 3];
+            var a = polygon[k];
+            var b = polygon[(k + 1) % polygon.Length];
             if ((a.Y > y) == (b.Y > y)) continue;
             float x = a.X + (y - a.Y) / (b.Y - a.Y) * (b.X - a.X);
             lo = MathF.Min(lo, x);

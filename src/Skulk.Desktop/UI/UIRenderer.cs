@@ -16,7 +16,7 @@ internal sealed class UIRenderer : IDisposable
 {
     private readonly TextureStore _textures = new();
     private readonly ModelPictures _pictures = new();
-    private RoundedBoxShader? _boxes;
+    private RoundedBoxBatch? _boxes;
 
     public UIRenderer(FontSet fonts) => Fonts = fonts;
 
@@ -33,6 +33,7 @@ internal sealed class UIRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        _boxes ??= new RoundedBoxBatch();
         bool clipping = false;
         Rect clip = default;
         for (int i = 0; i < items.Length; i++)
@@ -40,6 +41,7 @@ internal sealed class UIRenderer : IDisposable
             ref readonly var item = ref items[i];
             if (item.HasClip != clipping || (item.HasClip && item.Clip != clip))
             {
+                Flush();
                 if (clipping) Raylib.EndScissorMode();
                 clipping = item.HasClip;
                 clip = item.Clip;
@@ -52,19 +54,63 @@ internal sealed class UIRenderer : IDisposable
             var color = ToRaylib(item.Color);
             if (item.Graphic is RoundedBox box)
             {
-                DrawBox(box, item, color);
+                QueueBox(box, item, color);
                 continue;
             }
             if (color.A == 0) continue;
             switch (item.Graphic)
             {
-                case Image image: DrawImage(image, item.Quad, color); break;
-                case Text text: DrawText(text, item, color); break;
+                case Image image:
+                    Queued(item.Quad.Bounds, image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360 ? RadialSlices : 1);
+                    DrawImage(image, item.Quad, color);
+                    break;
+                case Text text:
+                    Queued(TextBounds(text, item), text.Value.Length + 1);
+                    DrawText(text, item, color);
+                    break;
             }
         }
+        Flush();
         if (clipping) Raylib.EndScissorMode();
-        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // Boxes go to a batch of their own, drawn before the images and texts queued in the default
+    // batch. A box may join the batch ahead of those only where it covers none of them; over one of
+    // them, both batches are drawn first, so the picture is the one drawing item by item gives.
+    private readonly List<Rect> _queued = new();
+    private int _queuedQuads;
+
+    // Within the default batch's room for quads and draw calls, so it never draws on its own ahead of the boxes.
+    private const int MaxQueuedQuads = 4096;
+    private const int MaxQueuedItems = 64;
+
+    private void Queued(Rect bounds, int quads)
+    {
+        if (_queuedQuads + quads > MaxQueuedQuads || _queued.Count >= MaxQueuedItems) Flush();
+        _queued.Add(bounds);
+        _queuedQuads += quads;
+    }
+
+    private void Flush()
+    {
+        _boxes?.Flush();
+        Rlgl.DrawRenderBatchActive();
+        _queued.Clear();
+        _queuedQuads = 0;
+    }
+
+    // Where a text's glyphs can reach: its rectangle, widened to its longest line, with a glyph's room round it.
+    private static Rect TextBounds(Text text, in UIDrawItem item)
+    {
+        var b = item.Quad.Bounds;
+        float pixels = text.Layout.FontSize * item.PixelsPerUnit;
+        float widest = 0f;
+        var lines = text.Layout.Lines;
+        for (int i = 0; i < lines.Count; i++) widest = MathF.Max(widest, lines[i].Width);
+        float overflow = MathF.Max(0f, widest * item.PixelsPerUnit - b.Width);
+        float pad = pixels + overflow;
+        return new Rect(b.X - pad, b.Y - pad, b.Width + 2f * pad, b.Height + 2f * pad);
     }
 
     /// <summary>
@@ -135,9 +181,9 @@ internal sealed class UIRenderer : IDisposable
         Raylib.DrawTriangle(part.TopLeft, part.BottomRight, part.TopRight, color);
     }
 
-    /// <summary>A rounded box with its border and lip, in one pass of its shader. The group alpha the
+    /// <summary>A rounded box with its border and lip, queued in the box batch. The group alpha the
     /// face colour carries applies to the border and the lip too.</summary>
-    private void DrawBox(RoundedBox box, in UIDrawItem item, Raylib_cs.Color face)
+    private void QueueBox(RoundedBox box, in UIDrawItem item, Raylib_cs.Color face)
     {
         float own = box.TintedColor.A;
         float fade = own > 1e-4f ? item.Color.A / own : 0f;
@@ -145,23 +191,34 @@ internal sealed class UIRenderer : IDisposable
         var lipColor = Straight(box.LipColor, box.LipDepth > 0f ? fade : 0f);
         if (face.A == 0 && borderColor.W <= 0f && lipColor.W <= 0f) return;
         var q = item.Quad;
+        // A pixel's blend round the edge reaches just past the quad.
+        var bounds = q.Bounds;
+        bounds = new Rect(bounds.X - 1f, bounds.Y - 1f, bounds.Width + 2f, bounds.Height + 2f);
+        foreach (var r in _queued)
+        {
+            if (!r.Overlaps(bounds)) continue;
+            Flush();
+            break;
+        }
         float ppu = item.PixelsPerUnit;
         float width = Vector2.Distance(q.TopLeft, q.TopRight);
         float lip = box.LipDepth * ppu;
         float faceHeight = MathF.Max(0f, Vector2.Distance(q.TopLeft, q.BottomLeft) - lip);
         var rect = box.RectTransform.Rect;
         float radius = box.RadiusFor(rect.Width, rect.Height) * ppu;
-        _boxes ??= new RoundedBoxShader();
-        _boxes.Draw(q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft, new Vector2(width, faceHeight), radius,
-            box.BorderWidth * ppu, lip, face, borderColor, lipColor);
+        var faceColor = new Vector4(face.R / 255f, face.G / 255f, face.B / 255f, face.A / 255f);
+        _boxes!.Add(q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft, new Vector2(width, faceHeight), radius,
+            box.BorderWidth * ppu, lip, faceColor, borderColor, lipColor);
     }
 
     private static Vector4 Straight(Skulk.Engine.Core.Color c, float alpha) => new(c.R, c.G, c.B, Math.Clamp(c.A * alpha, 0f, 1f));
 
     /// <summary>A radial fill as a fan of thin slices from the centre, starting at the fill origin.</summary>
+    private const int RadialSlices = 48;
+
     private static void DrawRadial(Image image, in Quad quad, Raylib_cs.Color color)
     {
-        const int Slices = 48;
+        const int Slices = RadialSlices;
         float amount = Math.Clamp(image.FillAmount, 0f, 1f);
         if (amount <= 0f) return;
         float start = image.FillOrigin switch { 1 => 0f, 2 => MathF.PI / 2f, 3 => MathF.PI, _ => -MathF.PI / 2f };

@@ -17,7 +17,10 @@ public sealed class AudioMixer
     private const int Block = 256;
 
     private readonly List<MixVoice> _voices = new();
-    private readonly Stack<MixVoice> _free = new();
+    // Voices for a busy moment of a level (footsteps, doors, a kill) before the pool first grows.
+    private const int ReadyVoices = 32;
+
+    private readonly Stack<MixVoice> _free = new(ReadyVoices);
     private readonly float[] _music = new float[Block * 2];
     private readonly float[] _effects = new float[Block * 2];
     private readonly float _busSlew;
@@ -36,6 +39,7 @@ public sealed class AudioMixer
         Limiter = new PeakLimiter(sampleRate);
         // A bus goes from silent to full in 60 ms: quick to answer a slider, never a click.
         _busSlew = 1f / (0.06f * sampleRate);
+        for (int i = 0; i < ReadyVoices; i++) _free.Push(new MixVoice());
     }
 
     public int SampleRate { get; }

@@ -27,7 +27,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<int> _touched = new();
     private readonly Dictionary<long, Contact> _contacts = new(256);
     private readonly List<ContactEvent> _events = new(64);
-    private readonly Stack<List<int>> _sparePartners = SpareLists(64);
+    private readonly Stack<List<int>> _sparePartners = SpareLists(128);
     private readonly List<int> _candidates = new();
     private readonly List<int> _queryHits = new();
     private readonly List<RaycastHit> _rayHits = new();
@@ -134,9 +134,11 @@ public sealed class PhysicsWorld : EngineSystem
             foreach (int other in partners)
             {
                 _contacts.Remove(PairKey(id, other));
-                _bodies[other].Partners?.Remove(id);
+                ref var o = ref _bodies[other];
+                if (o.Partners is { } theirs && theirs.Remove(id) && theirs.Count == 0) o.Partners = Spare(theirs);
             }
             partners.Clear();
+            b.Partners = Spare(partners);
         }
         b.Collider = null;
         b.Live = b.InGrid = b.Queued = b.Touched = b.Moved = b.Synced = false;
@@ -511,13 +513,13 @@ public sealed class PhysicsWorld : EngineSystem
     private static Stack<List<int>> SpareLists(int n)
     {
         var spares = new Stack<List<int>>(n);
-        for (int i = 0; i < n; i++) spares.Push(new List<int>(8));
+        for (int i = 0; i < n; i++) spares.Push(new List<int>(32));
         return spares;
     }
 
-    /// <summary>A contact list for a body's first contact, from lists made with the world, so a body
-    /// touched for the first time in play allocates nothing.</summary>
-    private List<int> SparePartners() => _sparePartners.TryPop(out var list) ? list : new List<int>(8);
+    /// <summary>A contact list for a body that touches something, from lists made with the world and
+    /// handed back when it touches nothing, so contacts in play allocate nothing.</summary>
+    private List<int> SparePartners() => _sparePartners.TryPop(out var list) ? list : new List<int>(32);
 
     private void FindExits(int id)
     {
@@ -536,8 +538,17 @@ public sealed class PhysicsWorld : EngineSystem
             _contacts.Remove(key);
             partners.RemoveAt(i);
             o.Partners!.Remove(id);
+            if (o.Partners.Count == 0) o.Partners = Spare(o.Partners);
             AddEvent(id, other, enter: false, contact.Trigger);
         }
+        if (partners.Count == 0) b.Partners = Spare(partners);
+    }
+
+    /// <summary>Takes back a body's contact list once it touches nothing; returns the body's list from now on (none).</summary>
+    private List<int>? Spare(List<int> list)
+    {
+        _sparePartners.Push(list);
+        return null;
     }
 
     private void AddEvent(int a, int b, bool enter, bool trigger)

@@ -14,8 +14,8 @@ public sealed class RoutineScheduler
     private bool _holes;
 
     // Enough for a busy level before the pools first have to grow.
-    private const int ReadyRoutines = 64;
-    private const int ReadyCalls = 32;
+    private const int ReadyRoutines = 128;
+    private const int ReadyCalls = 48;
 
     internal RoutineScheduler(World world)
     {

@@ -14,8 +14,8 @@ public sealed class TweenRunner
     internal TweenPool<TransformTween> Transforms { get; } = new(static p => new TransformTween(p), 32);
     internal TweenPool<RotationTween> Rotations { get; } = new(static p => new RotationTween(p), 8);
     internal TweenPool<FadeTween> Fades { get; } = new(static p => new FadeTween(p), 8);
-    internal TweenPool<FloatTween> Floats { get; } = new(static p => new FloatTween(p), 4);
-    internal TweenPool<Vector3Tween> Vectors { get; } = new(static p => new Vector3Tween(p), 4);
+    internal TweenPool<AccessorTween<float>> Floats { get; } = new(static p => new AccessorTween<float>(p, static (a, b, k) => a + (b - a) * k), 4);
+    internal TweenPool<AccessorTween<Vector3>> Vectors { get; } = new(static p => new AccessorTween<Vector3>(p, static (a, b, k) => a + (b - a) * k), 4);
 
     /// <summary>Live tweens, including those ended this frame and not yet pooled.</summary>
     public int Count => _tweens.Count;

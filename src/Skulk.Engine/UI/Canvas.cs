@@ -113,7 +113,11 @@ public sealed class Canvas : Behaviour
         RectTransform.DrivingCanvas = this;
     }
 
-    protected internal override void OnEnable() => World.GetSystem<UIEventSystem>().Tree.AddCanvas(this);
+    protected internal override void OnEnable()
+    {
+        World.GetSystem<UIEventSystem>().Tree.AddCanvas(this);
+        UINode.Prepare(Transform);
+    }
 
     protected internal override void OnDisable() => World.GetSystem<UIEventSystem>().Tree.RemoveCanvas(this);
 

@@ -72,6 +72,9 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>Room for a few lines before the first layout, made while the scene is built.</summary>
+    internal void Prepare() => _layout.Reserve(4);
+
     internal TextLayout LayoutFor(Vector2 box)
     {
         if (!ReferenceEquals(_laidText, _value) || _laidSize != FontSize || _laidFont != Font || _laidWrap != Wrap

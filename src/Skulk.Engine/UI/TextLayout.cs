@@ -11,6 +11,12 @@ public sealed class TextLayout
     private readonly List<(int Start, int Length, float Width)> _ranges = new();
     private bool _bold;
 
+    internal void Reserve(int lines)
+    {
+        if (_lines.Capacity < lines) _lines.Capacity = lines;
+        if (_ranges.Capacity < lines) _ranges.Capacity = lines;
+    }
+
     public float FontSize { get; private set; }
     public float LineHeight { get; private set; }
     public IReadOnlyList<TextLine> Lines => _lines;

@@ -13,6 +13,8 @@ namespace Skulk.Engine.UI;
 /// </summary>
 public sealed class UIEventSystem : EngineSystem
 {
+    private readonly List<Canvas> _prepareScratch = new();
+
     private readonly PointerSession _pointer;
     private readonly PointerSession _scripted;
     private List<GameObject> _hover = new();
@@ -70,6 +72,16 @@ public sealed class UIEventSystem : EngineSystem
 
     /// <summary>The object of the top-most raycast target at a screen point, against the draw list as it
     /// was last built (cheap for many points after one <see cref="Rebuild"/>).</summary>
+    /// <summary>Readies the UI of every canvas under <paramref name="root"/>, hidden ones too, so the
+    /// first time one shows in play allocates nothing. A level calls it once it is built.</summary>
+    public void Prepare(Transform root)
+    {
+        _prepareScratch.Clear();
+        root.GameObject.CollectInChildren(_prepareScratch, includeInactive: true);
+        foreach (var canvas in _prepareScratch) UINode.Prepare(canvas.Transform);
+        _prepareScratch.Clear();
+    }
+
     public GameObject? HitTest(Vector2 screen) => Tree.Raycast(screen);
 
     /// <summary>Like <see cref="HitTest"/>, as the index of the hit in <see cref="DrawItems"/>; -1 for none.</summary>

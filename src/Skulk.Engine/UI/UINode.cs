@@ -25,6 +25,17 @@ internal sealed class UINode
         return node;
     }
 
+    /// <summary>Makes the node of every object under <paramref name="root"/>, hidden ones too, and
+    /// readies each text's line lists, so a dialog shown for the first time in play allocates nothing.</summary>
+    public static void Prepare(Transform root)
+    {
+        var go = root.GameObject;
+        Of(go);
+        go.GetComponent<Text>()?.Prepare();
+        var children = root.ChildList;
+        for (int i = 0; i < children.Count; i++) Prepare(children[i]);
+    }
+
     private void Fill(GameObject go)
     {
         Rect = go.GetComponent<RectTransform>();

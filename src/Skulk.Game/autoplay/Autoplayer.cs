@@ -121,7 +121,8 @@ public sealed class Autoplayer : Behaviour
     /// <summary>In a demo: after a moment on the end popup, press on (continue after a win, replay after a loss).</summary>
     private void MoveOn(GameObject? touch, PopupLose? lose)
     {
-        float now = (float)World.Clock.TimeAsDouble;
+        // The player's clock: a pause or a how-to card stops game time, not the bot's patience.
+        float now = World.Clock.UnscaledTime;
         if (_endSeen < 0f) _endSeen = now;
         if (now - _endSeen < 3f) return;
         _endSeen = now;
@@ -137,7 +138,8 @@ public sealed class Autoplayer : Behaviour
     /// <summary>A sponsor card between levels is closed as a player would; rewarded videos are never asked for.</summary>
     private bool CloseSponsorCard()
     {
-        float now = (float)World.Clock.TimeAsDouble;
+        // The player's clock: a pause or a how-to card stops game time, not the bot's patience.
+        float now = World.Clock.UnscaledTime;
         foreach (var b in World.FindObjectsOfType<Button>())
         {
             if (b.GameObject.Name != SponsorClose || !b.GameObject.ActiveInHierarchy) continue;
@@ -155,7 +157,8 @@ public sealed class Autoplayer : Behaviour
     {
         var top = PopupBase.Topmost();
         if (top is null || top.BackAction is null || Handled(top)) return false;
-        float now = (float)World.Clock.TimeAsDouble;
+        // The player's clock: a pause or a how-to card stops game time, not the bot's patience.
+        float now = World.Clock.UnscaledTime;
         if (now - _lastClose > 1f)
         {
             _lastClose = now;

@@ -71,6 +71,24 @@ public sealed class BotEyes(World world)
         return s.Position + s.Velocity * MathF.Min(Now - s.Time, 1.5f);
     }
 
+    /// <summary>The point lies in the lit fan of the view cone drawn on the screen: the player has looked there just now.</summary>
+    public bool Lit(Vector3 point)
+    {
+        if (GameManager.Instance.Player?.FieldOfView is not { ActiveInHierarchy: true } go || go.GetComponent<FieldOfView>() is not { } cone) return false;
+        var outline = cone.ViewPoints;
+        if (outline.Count < 2) return false;
+        var origin = cone.Transform.Position;
+        bool inside = false;
+        var a = origin;
+        for (int i = 0; i <= outline.Count; i++)
+        {
+            var b = i < outline.Count ? outline[i] : origin;
+            if ((a.Z > point.Z) != (b.Z > point.Z) && point.X < a.X + (point.Z - a.Z) / (b.Z - a.Z) * (b.X - a.X)) inside = !inside;
+            a = b;
+        }
+        return inside;
+    }
+
     public List<Room> Rooms => world.FindObjectsOfType<Room>();
 
     /// <summary>The room whose floor lies under <paramref name="point"/>, if any.</summary>

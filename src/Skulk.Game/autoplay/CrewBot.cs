@@ -4,9 +4,9 @@ namespace Skulk.Game.Autoplay;
 
 /// <summary>
 /// Crew mode as an attentive player plays it: walk the rooms watching who goes where, note the
-/// moment each kill is announced and who was in sight then; when a body is found, vote out the
-/// crewmate who could have stood nearest the death place at that moment. It never reads who the
-/// impostor is.
+/// moment each kill is announced, who was in sight then and which floor the cone showed; when a
+/// body is found, vote out the crewmate who best fits the impostor's habit of striking the hidden
+/// crewmate nearest to itself, as far as what was seen allows. It never reads who the impostor is.
 /// </summary>
 internal sealed class CrewBot(BotContext bot) : IModeBot
 {
@@ -66,7 +66,7 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
         // Let the rows fill and the buttons arm.
         for (int i = 0; i < 30; i++) yield return null;
         var eyes = bot.Eyes;
-        foreach (var v in eyes.Crew.Where(c => c.IsDeath && !_bodies.Contains(c)).OrderBy(LastSeenAlive))
+        foreach (var v in eyes.Crew.Where(c => c.IsDeath && !_bodies.Contains(c)).OrderBy(_kills.LastSeenAlive))
         {
             _bodies.Add(v);
             _kills.Found(v);
@@ -105,7 +105,7 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
         foreach (var room in eyes.Rooms)
         {
             var centre = BotEyes.Centre(room);
-            if (BotEyes.FlatDistance(at, centre) < LookedIntoDistance || Lit(centre)) _lookedInto[room] = now;
+            if (BotEyes.FlatDistance(at, centre) < LookedIntoDistance || eyes.Lit(centre)) _lookedInto[room] = now;
             float age = _lookedInto.TryGetValue(room, out var t) ? now - t : float.MaxValue;
             if (age < 1f) continue;
             float score = eyes.RouteLength(at, centre) - WalkPerStaleSecond * MathF.Min(age, MaxStaleness);
@@ -131,36 +131,10 @@ internal sealed class CrewBot(BotContext bot) : IModeBot
         foreach (var (crew, s) in eyes.Seen)
         {
             if (s.Dead || s.Time >= since || since - s.Time > LeadMemory || _bodies.Contains(crew) || _checked.Contains(crew)) continue;
-            if (BotEyes.FlatDistance(at, s.Position) < LookedIntoDistance || Lit(s.Position)) { _checked.Add(crew); continue; }
+            if (BotEyes.FlatDistance(at, s.Position) < LookedIntoDistance || eyes.Lit(s.Position)) { _checked.Add(crew); continue; }
             float d = eyes.RouteLength(at, s.Position);
             if (d < bestDistance) { bestDistance = d; best = s.Position with { Y = at.Y }; }
         }
         return best;
-    }
-
-    /// <summary>The point lies in the lit fan of the view cone drawn on the screen: the player has looked there just now.</summary>
-    private static bool Lit(Vector3 point)
-    {
-        if (GameManager.Instance.Player?.FieldOfView is not { ActiveInHierarchy: true } go || go.GetComponent<FieldOfView>() is not { } cone) return false;
-        var outline = cone.ViewPoints;
-        if (outline.Count < 2) return false;
-        var origin = cone.Transform.Position;
-        bool inside = false;
-        var a = origin;
-        for (int i = 0; i <= outline.Count; i++)
-        {
-            var b = i < outline.Count ? outline[i] : origin;
-            if ((a.Z > point.Z) != (b.Z > point.Z) && point.X < a.X + (point.Z - a.Z) / (b.Z - a.Z) * (b.X - a.X)) inside = !inside;
-            a = b;
-        }
-        return inside;
-    }
-
-    private float LastSeenAlive(MiniCrew crew)
-    {
-        var trail = bot.Eyes.Trail(crew);
-        for (int i = trail.Count - 1; i >= 0; i--)
-            if (!trail[i].Dead) return trail[i].Time;
-        return float.NegativeInfinity;
     }
 }

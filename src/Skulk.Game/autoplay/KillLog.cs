@@ -27,7 +27,11 @@ public sealed class KillLog(BotEyes eyes, Action<string> say)
     private bool _tooltipWasUp;
     private float _topSpeed = 2.5f;
 
-    private sealed record Kill(float Time, Dictionary<MiniCrew, Vector3> InSight)
+    /// <summary>Side of a square of floor in the notebook's picture of what the screen showed.</summary>
+    private const float Cell = 1f;
+
+    /// <param name="Watched">The squares of floor lit and on the screen at the kill: nobody hidden stood there.</param>
+    private sealed record Kill(float Time, Dictionary<MiniCrew, Vector3> InSight, HashSet<(int, int)> Watched)
     {
         public bool Claimed { get; set; }
     }
@@ -50,13 +54,34 @@ public sealed class KillLog(BotEyes eyes, Action<string> say)
             var inSight = new Dictionary<MiniCrew, Vector3>();
             foreach (var crew in eyes.Crew)
                 if (eyes.Visible(crew) && !crew.IsDeath) inSight[crew] = crew.Transform.Position;
-            _kills.Add(new Kill(eyes.Now, inSight));
+            _kills.Add(new Kill(eyes.Now, inSight, Watched()));
             say($"kill announced; in sight {string.Join(",", inSight.Keys.Select(c => c.Profile?.Name))}");
         }
         bool announced = up && !_tooltipWasUp;
         _tooltipWasUp = up;
         return announced;
     }
+
+    /// <summary>The squares of floor the player looks at now: lit by the cone and on the screen.</summary>
+    private HashSet<(int, int)> Watched()
+    {
+        var cells = new HashSet<(int, int)>();
+        var y = eyes.Avatar.Y;
+        foreach (var room in eyes.Rooms)
+        {
+            if (room.GetComponent<BoxCollider>() is not { } box) continue;
+            var b = box.Bounds;
+            for (int x = (int)MathF.Floor(b.Min.X / Cell); x * Cell < b.Max.X; x++)
+                for (int z = (int)MathF.Floor(b.Min.Z / Cell); z * Cell < b.Max.Z; z++)
+                {
+                    var p = new Vector3((x + 0.5f) * Cell, y, (z + 0.5f) * Cell);
+                    if (eyes.Lit(p) && eyes.OnScreen(p)) cells.Add((x, z));
+                }
+        }
+        return cells;
+    }
+
+    private static (int, int) CellOf(Vector3 p) => ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Z / Cell));
 
     /// <summary>A body was found: it belongs to the first unclaimed kill after it was last seen alive.</summary>
     public void Found(MiniCrew victim)
@@ -124,12 +149,17 @@ public sealed class KillLog(BotEyes eyes, Action<string> say)
         if (after > 0) { nearA = trail[after - 1].Position; reachA = _topSpeed * (kill.Time - trail[after - 1].Time); }
         if (after < trail.Count && !trail[after].Dead) { nearB = trail[after].Position; reachB = _topSpeed * (trail[after].Time - kill.Time); }
         if (reachB < reachA) (nearA, nearB, reachA, reachB) = (nearB, nearA, reachB, reachA);
-        if (nearA is not { } centre || reachA > MaxDrift) return Anywhere(dice, rooms, crew.Transform.Position);
-        var guess = centre;
-        for (int tries = 0; tries < 6; tries++)
+        var guess = crew.Transform.Position;
+        for (int tries = 0; tries < 8; tries++)
         {
-            guess = centre + InDisk(dice, reachA);
-            if (nearB is not { } other || BotEyes.FlatDistance(guess, other) <= reachB) break;
+            if (nearA is not { } centre || reachA > MaxDrift) guess = Anywhere(dice, rooms, guess);
+            else
+            {
+                guess = centre + InDisk(dice, reachA);
+                if (nearB is { } other && BotEyes.FlatDistance(guess, other) > reachB) continue;
+            }
+            // Out of sight then, so not where the player was looking.
+            if (!kill.Watched.Contains(CellOf(guess))) break;
         }
         return guess;
     }
@@ -176,7 +206,8 @@ public sealed class KillLog(BotEyes eyes, Action<string> say)
         return nearest / 10f - 0.5f;
     }
 
-    private float LastSeenAlive(MiniCrew crew)
+    /// <summary>When the crewmate was last seen alive, or negative infinity.</summary>
+    public float LastSeenAlive(MiniCrew crew)
     {
         var trail = eyes.Trail(crew);
         for (int i = trail.Count - 1; i >= 0; i--)

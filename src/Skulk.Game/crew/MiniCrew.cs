@@ -98,6 +98,7 @@ public sealed class MiniCrew : MonoBase
         base.Awake();
         // Taken early: the level may hand out roles before this crewmate's first frame.
         TakeComponents();
+        Command?.Wire();
     }
 
     protected override void Start()

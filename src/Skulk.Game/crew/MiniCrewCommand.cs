@@ -16,6 +16,14 @@ public sealed class MiniCrewCommand : MonoBase
     protected override void Awake()
     {
         base.Awake();
+        Wire();
+    }
+
+    /// <summary>Finds its button and listens to it. Its crewmate calls it while the level is built,
+    /// so the button's first showing in play allocates nothing.</summary>
+    public void Wire()
+    {
+        if (_button is not null) return;
         _button = GetComponentInChildren<Button>(includeInactive: true);
         _button?.OnClick.AddListener(OnClick);
     }

@@ -17,7 +17,10 @@ public sealed class MiniCrewProgressTask : MonoBase
     private Vector3 _scaleBar;
     private bool _isPause;
     private Routine _stepCall;
-    private Action? _onStep;
+    private readonly Action _onStep;
+
+    // Made with the level, so the first task in play allocates nothing.
+    public MiniCrewProgressTask() => _onStep = TaskStep;
 
     public bool IsRunning { get; private set; }
 
@@ -47,7 +50,7 @@ public sealed class MiniCrewProgressTask : MonoBase
         if (Bar is not null) Bar.LocalScale = new Vector3(0, 1, 1);
         IsRunning = true;
         StopCoroutine(_stepCall);
-        _stepCall = Invoke(_onStep ??= TaskStep, Step);
+        _stepCall = Invoke(_onStep, Step);
     }
 
     /// <summary>One step of the bar, a delayed call every <see cref="Step"/> seconds until it is full.</summary>
@@ -56,7 +59,7 @@ public sealed class MiniCrewProgressTask : MonoBase
         _stepCall = default;
         if (_isPause)
         {
-            _stepCall = Invoke(_onStep!, Step);
+            _stepCall = Invoke(_onStep, Step);
             return;
         }
         _timeRun += Step;
@@ -74,7 +77,7 @@ public sealed class MiniCrewProgressTask : MonoBase
             GameObject.SetActive(false);
             return;
         }
-        _stepCall = Invoke(_onStep!, Step);
+        _stepCall = Invoke(_onStep, Step);
     }
 
     /// <summary>Ends the bar at once, hidden, without completing; <see cref="IsRunning"/> keeps its value.</summary>

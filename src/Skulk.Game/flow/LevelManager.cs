@@ -90,6 +90,8 @@ public sealed class LevelManager : SingletonGame<LevelManager>
                 SetUpTask();
                 break;
         }
+        // The crew's name tags and buttons first show during play.
+        World.GetSystem<UIEventSystem>().Prepare(Transform);
     }
 
     private void SetUpImpostor()

@@ -27,7 +27,10 @@ public sealed class Door : MonoBase
     private bool _isClose;
     private Tween _tween;
     private Routine _close;
-    private Action? _onClose;
+    private readonly Action _onClose;
+
+    // Made with the level, so the first close in play allocates nothing.
+    public Door() => _onClose = CloseDoor;
 
     /// <summary>Open or opening.</summary>
     public bool IsOpen => _isOpen;
@@ -42,7 +45,7 @@ public sealed class Door : MonoBase
         else if (_isOpen && !_isClose)
         {
             _isClose = true;
-            _close = Invoke(_onClose ??= CloseDoor, CloseDelay);
+            _close = Invoke(_onClose, CloseDelay);
         }
     }
 

@@ -13,7 +13,10 @@ public sealed class Hideable : MonoBase, IHideable
 
     private MiniCrewSkin? _miniCrewSkin;
     private readonly List<MeshRenderer> _meshList = [];
-    private Action? _report;
+    private readonly Action _report;
+
+    // Made with the level, so the first body seen in play allocates nothing.
+    public Hideable() => _report = Report;
 
     /// <summary>Outside the player's view; false at creation.</summary>
     public bool IsHide { get; private set; }
@@ -63,7 +66,7 @@ public sealed class Hideable : MonoBase, IHideable
             IsDetect = true;
             SoundUtils.ImpostorKillMusic();
             ControllerManager.Instance.ControlsVisible(false);
-            Invoke(_report ??= Report, ReportDelay);
+            Invoke(_report, ReportDelay);
             CameraManager.Instance.SetTargetDirect(Transform);
         }
         Visible(true);

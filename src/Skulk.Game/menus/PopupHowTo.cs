@@ -16,8 +16,13 @@ public sealed class PopupHowTo : SingletonGame<PopupHowTo>
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private float _timeScale = 1f;
     private GameEnum.GameType _mode;
+    private long _hiddenFrame = -1;
 
     public bool IsShow => PopupBase is { IsShow: true };
+
+    /// <summary>True on the frame the card was waved away: the press that did it means nothing else
+    /// (Esc must not go on to pause the level that has only just begun).</summary>
+    public bool DismissedThisFrame => _hiddenFrame == Time.FrameCount;
 
     public static string Title(GameEnum.GameType mode) => "How to play: " + mode switch
     {
@@ -52,6 +57,7 @@ public sealed class PopupHowTo : SingletonGame<PopupHowTo>
     {
         if (!IsShow) return;
         PopupBase?.Exit();
+        _hiddenFrame = Time.FrameCount;
         CacheUtils.ReadHowTo(_mode);
         Time.TimeScale = _timeScale;
     }

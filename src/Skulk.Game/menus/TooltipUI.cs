@@ -11,14 +11,16 @@ public sealed class TooltipUI : SingletonGame<TooltipUI>, ILevelReset
     public Text? TxtMessage;
 
     private Routine _hide;
-    private Action? _onHide;
+    private readonly Action _onHide;
+
+    public TooltipUI() => _onHide = Hide;
 
     public void Show(string message, float time)
     {
         Panel?.SetActive(true);
         if (TxtMessage is not null) TxtMessage.Value = message;
         StopCoroutine(_hide);
-        _hide = Invoke(_onHide ??= Hide, time);
+        _hide = Invoke(_onHide, time);
     }
 
     public void ResetForMenu()

@@ -1,4 +1,5 @@
 using Skulk.Content.Autoplay;
+using Skulk.Engine.Hosting;
 using Skulk.Game.Autoplay;
 using Skulk.Game.Flow;
 
@@ -37,5 +38,23 @@ public class AutoplayTests
         var report = AutoplayRun.Play(mode, level, seed: 1);
 
         Assert.True(report.Won, report.Line);
+    }
+
+    [Fact]
+    public void From_the_menu_of_a_new_save_the_bot_waves_the_how_to_card_away_and_wins_the_first_level()
+    {
+        using var host = new HeadlessHost(seed: 1);
+        ContentRegistry.Boot(host.World);
+        var bot = Autoplayer.Attach(host.World, new AutoplayOptions { Mode = GameEnum.GameType.Impostor, OneLevel = true, Seed = 1 });
+        bool sawCard = false;
+
+        bool ended = host.RunUntil(() =>
+        {
+            sawCard |= Skulk.Game.Menus.PopupHowTo.Instance.IsShow;
+            return bot.Outcome != AutoplayOutcome.Running;
+        }, AutoplayRun.DefaultTimeout);
+
+        Assert.True(sawCard, "a first play from the menu opens with the how-to card");
+        Assert.True(ended && bot.Outcome == AutoplayOutcome.Won, $"outcome {bot.Outcome} {bot.Reason}, paused={Skulk.Game.Menus.PopupPause.Instance.IsPaused}");
     }
 }

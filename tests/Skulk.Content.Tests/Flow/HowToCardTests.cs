@@ -73,4 +73,23 @@ public class HowToCardTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("ButtonImpostor", Skulk.Engine.Input.Key.Escape)]
+    [InlineData("ButtonTask", Skulk.Engine.Input.Key.GamepadB)]
+    [InlineData("ButtonImpostor", Skulk.Engine.Input.Key.GamepadStart)]
+    public void The_back_key_that_waves_the_card_away_does_not_also_pause_the_level(string button, Skulk.Engine.Input.Key key)
+    {
+        using var host = new HeadlessHost();
+        Play(host, button);
+        Assert.True(PopupHowTo.Instance.IsShow);
+        var input = host.World.GetSystem<Skulk.Engine.Input.InputSystem>();
+        input.SetKey(key, true);
+        host.Step();
+        input.SetKey(key, false);
+        host.RunFor(1f);
+        Assert.False(PopupHowTo.Instance.IsShow);
+        Assert.False(PopupPause.Instance.IsPaused);
+        Assert.Equal(1f, host.World.Clock.TimeScale);
+    }
 }

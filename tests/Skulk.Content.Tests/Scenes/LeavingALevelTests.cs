@@ -1,15 +1,20 @@
 using System.Numerics;
 using Skulk.Content.Scenes;
+using Skulk.Content.Tests.CrewMode;
 using Skulk.Content.Tests.Flow;
 using Skulk.Content.Tests.TaskMode;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Input;
+using Skulk.Engine.Navigation;
 using Skulk.Engine.Pooling;
+using Skulk.Engine.Rendering;
 using Skulk.Engine.UI;
 using Skulk.Game.Audio;
+using Skulk.Game.Crew;
 using Skulk.Game.Flow;
 using Skulk.Game.Map;
+using Skulk.Game.Meetings;
 using Skulk.Game.Menus;
 using Skulk.Game.Tasks;
 
@@ -31,7 +36,8 @@ public sealed class LeavingALevelTests : IDisposable
 
     /// <summary>What the menu is made of. Pooled sounds are counted apart: a level that plays more
     /// cues at once leaves its pool a source larger, to be reused, not a leak.</summary>
-    private sealed record MenuState(HashSet<GameObject> Roots, int Objects, int Routines, int Tweens, Vector3 Rig, Vector3 Camera)
+    private sealed record MenuState(HashSet<GameObject> Roots, int Objects, int Routines, int Tweens, Vector3 Rig, Vector3 Camera,
+        string? Sky, Color Ambient, int Lights, object? Grid)
     {
         public static MenuState Read(World world)
         {
@@ -39,9 +45,15 @@ public sealed class LeavingALevelTests : IDisposable
             var camera = CameraManager.Instance;
             int objects = world.AllObjects.Count(o => o.GetComponentInParent<Pool>() is not { PoolName: PoolUtils.POOL_SOUND_KEY });
             return new MenuState(roots, objects, world.Routines.Count, world.Tweens.Count,
-                Rounded(camera.TopDownCamera!.Transform.Position), Rounded(camera.MainCamera!.LocalPosition));
+                Rounded(camera.TopDownCamera!.Transform.Position), Rounded(camera.MainCamera!.LocalPosition),
+                RenderSettings.Current.Sky?.Name, RenderSettings.Current.Ambient,
+                world.FindObjectsOfType<Light>().Count, NavigationSystem.Current.Grid);
         }
     }
+
+    /// <summary>How the menu looks, against the menu before any level was played.</summary>
+    private static void AssertLooksAsFirst(MenuState first, MenuState now) =>
+        Assert.Equal((first.Sky, first.Ambient, first.Lights, first.Grid, first.Rig, first.Camera), (now.Sky, now.Ambient, now.Lights, now.Grid, now.Rig, now.Camera));
 
     private static Vector3 Rounded(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
 
@@ -58,6 +70,7 @@ public sealed class LeavingALevelTests : IDisposable
     public void Every_way_back_leaves_the_menu_as_it_first_was_and_the_save_changed_only_by_the_pay(Way way)
     {
         ToSettledMenu();
+        var first = MenuState.Read(World);
         // One trip first: the sounds and music a level plays make their pooled sources once.
         PlayTaskLevel(dismissHowTo: true);
         Leave(Way.PauseThenQuit);
@@ -75,6 +88,7 @@ public sealed class LeavingALevelTests : IDisposable
         var after = MenuState.Read(World);
         Assert.True(menu.Roots.SetEquals(after.Roots), "objects of the level outlived it: " + string.Join(", ", after.Roots.Except(menu.Roots).Select(o => o.Name)));
         Assert.Equal(menu with { Roots = after.Roots }, after);
+        AssertLooksAsFirst(first, after);
         Assert.False(Component.Alive(level) || Component.Alive(avatar));
         Assert.Null(World.FindObjectOfType<LevelManager>(includeInactive: true));
         Assert.NotSame(level, LevelManager.Instance);
@@ -148,13 +162,40 @@ public sealed class LeavingALevelTests : IDisposable
         Assert.Single(World.FindObjectsOfType<LevelManager>(includeInactive: true));
     }
 
+    [Fact]
+    public void A_crew_level_won_by_a_meeting_leaves_no_meeting_behind_and_the_next_crew_level_kills_again()
+    {
+        var player = new CrewPlayer(_host);
+        player.StartAndWaitForRoles();
+        var body = player.WaitForKill(20f)!;
+        Assert.True(player.WalkToBodyUntilAlarm(body, 30f), "the body never raised the alarm");
+        Assert.True(_host.RunUntil(() => LevelPlayer.Showing(PopupReported.Instance.PopupBase), 3.5f), "no meeting");
+        player.Eject(LevelManager.Instance.GetMiniCrewImpostor!.GetComponent<MiniCrew>()!.Profile!.Name);
+        var win = PopupWin.Instance;
+        Assert.True(_host.RunUntil(() => win.IsTouch, 15f), "the ejection never won");
+        player.Click(win.Touch!.GetComponent<Button>()!);
+        CloseSponsorBreak();
+        Settle();
+
+        GameModels.SetMaxLevelImpostor(Constants.CrewMateRequire);
+        PlayLevel("ButtonCrewmate", dismissHowTo: true);
+        var level = LevelManager.Instance;
+        Assert.Equal("Level_2", level.GameObject.Name);
+        Assert.False(level.IsReported);
+        Assert.DoesNotContain(World.FindObjectsOfType<PopupBase>(includeInactive: true), p => p.IsShow);
+        // The new level's impostor strikes on its own clock, out of sight, as in a first play.
+        Assert.NotNull(player.WaitForKill(20f));
+        Assert.Single(World.FindObjectsOfType<LevelManager>(includeInactive: true));
+    }
+
     [Theory]
     [InlineData("ButtonImpostor")]
     [InlineData("ButtonCrewmate")]
     [InlineData("ButtonTask")]
-    public void A_level_of_each_mode_left_for_the_menu_leaves_nothing_of_its_crew_its_buttons_or_its_tags(string modeButton)
+    public void A_level_of_each_mode_left_for_the_menu_leaves_nothing_of_its_crew_its_buttons_its_tags_or_its_light(string modeButton)
     {
         ToSettledMenu();
+        var first = MenuState.Read(World);
         // The Crewmate mode opens at Impostor level 5; the level played is the same either way.
         GameModels.SetMaxLevelImpostor(Constants.CrewMateRequire);
         PlayLevel(modeButton, dismissHowTo: true);
@@ -171,7 +212,8 @@ public sealed class LeavingALevelTests : IDisposable
         var after = MenuState.Read(World);
         Assert.True(menu.Roots.SetEquals(after.Roots), string.Join(", ", after.Roots.Except(menu.Roots).Select(o => o.Name)));
         Assert.Equal(menu with { Roots = after.Roots }, after);
-        Assert.Empty(World.FindObjectsOfType<Skulk.Game.Crew.MiniCrew>(includeInactive: true));
+        AssertLooksAsFirst(first, after);
+        Assert.Empty(World.FindObjectsOfType<MiniCrew>(includeInactive: true));
     }
 
     [Fact]

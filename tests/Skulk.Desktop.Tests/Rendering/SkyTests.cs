@@ -12,12 +12,14 @@ public class SkyTests(GraphicsFixture gfx)
     private const int HiddenLayer = 9;
 
     [SkippableTheory]
-    // Looking down on the floors, nearly level with the horizon in view, and from below a floor.
-    [InlineData(0f, 14f, -12f, 0f)]
-    [InlineData(30f, 4f, -18f, 0f)]
-    [InlineData(-20f, 9f, -9f, 25f)]
-    [InlineData(0f, -3f, -10f, 0f)]
-    public void The_sky_left_out_behind_floors_changes_no_pixel(float yaw, float height, float back, float roll)
+    // Looking down on the floors, nearly level with the horizon in view, from below a floor, and
+    // standing in a hall whose floor runs on behind the camera.
+    [InlineData(0f, 14f, -12f, 0f, false)]
+    [InlineData(30f, 4f, -18f, 0f, false)]
+    [InlineData(-20f, 9f, -9f, 25f, false)]
+    [InlineData(0f, -3f, -10f, 0f, false)]
+    [InlineData(10f, 1.2f, -6f, 0f, true)]
+    public void The_sky_left_out_behind_floors_changes_no_pixel(float yaw, float height, float back, float roll, bool hall)
     {
         Skip.IfNot(gfx.Available, GraphicsFixture.NoDisplay);
         using var host = new HeadlessHost();
@@ -36,6 +38,7 @@ public class SkyTests(GraphicsFixture gfx)
         Floor("Corridor", new Vector3(0f, 0f, 9f), new Vector3(14f, 0.2f, 2f), 0f, 0);
         Floor("Unseen", new Vector3(0f, 0f, -6f), new Vector3(10f, 0.2f, 4f), 0f, HiddenLayer);
         Floor("Wall", new Vector3(-2f, 1f, 4f), new Vector3(0.4f, 2f, 6f), 0f, 0);
+        if (hall) Floor("Hall", new Vector3(0f, -0.3f, 0f), new Vector3(40f, 0.2f, 40f), 0f, 0);
         host.Step();
 
         var renderer = gfx.Renderer;

@@ -105,6 +105,50 @@ public class RoundedBoxDrawingTests(GraphicsFixture gfx)
         Assert.True(Near(pic.At(225, 180), (128, 0, 0), 12), $"border is {pic.At(225, 180)}");
     }
 
+    [SkippableFact]
+    public void Boxes_and_pictures_stack_in_the_order_of_the_tree()
+    {
+        Skip.IfNot(gfx.Available, GraphicsFixture.NoDisplay);
+        using var host = new HeadlessHost();
+        host.World.Surface.Width = GraphicsFixture.Width;
+        host.World.Surface.Height = GraphicsFixture.Height;
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        // Canvas units are three pixels: a card, a picture on it, a dialog box over half the
+        // picture, a badge on the dialog over the picture's edge, and a box off to the side.
+        Flat(canvas, "Card", new Vector2(-450f, 0f), new Vector2(600f, 600f), new Color(0f, 0f, 1f));
+        Picture(canvas, "Picture", new Vector2(-450f, 0f), new Vector2(300f, 300f), new Color(1f, 0f, 0f));
+        Flat(canvas, "Dialog", new Vector2(-150f, 0f), new Vector2(600f, 300f), new Color(0f, 1f, 0f));
+        Picture(canvas, "Badge", new Vector2(-300f, -75f), new Vector2(120f, 150f), new Color(1f, 1f, 0f));
+        Flat(canvas, "Aside", new Vector2(600f, 0f), new Vector2(300f, 300f), new Color(1f, 0f, 1f));
+        host.Step();
+        var pic = gfx.Render(host.World);
+
+        // Pixels: the canvas centre is (320, 180); x = 320 + units / 3, y = 180 - units / 3. The card
+        // spans 70..270 across, the picture 120..220, the dialog 170..370 (130..230 down), the badge
+        // 200..240 (180..230 down), the box aside 470..570.
+        Assert.True(Near(pic.At(90, 180), (0, 0, 255), 8), $"the card round the picture is {pic.At(90, 180)}");
+        Assert.True(Near(pic.At(140, 180), (255, 0, 0), 8), $"the picture's uncovered half is {pic.At(140, 180)}");
+        Assert.True(Near(pic.At(200, 150), (0, 255, 0), 8), $"the dialog over the picture is {pic.At(200, 150)}");
+        Assert.True(Near(pic.At(210, 205), (255, 255, 0), 8), $"the badge over the dialog and the picture is {pic.At(210, 205)}");
+        Assert.True(Near(pic.At(520, 180), (255, 0, 255), 8), $"the box aside is {pic.At(520, 180)}");
+    }
+
+    private static void Flat(Canvas canvas, string name, Vector2 at, Vector2 size, Color color)
+    {
+        var rect = RectTransform.Create(name, canvas.Transform);
+        rect.Place(new Vector2(0.5f), new Vector2(0.5f), at, size);
+        var box = rect.GameObject.AddComponent<RoundedBox>();
+        box.Color = color;
+        box.Radius = 0f;
+    }
+
+    private static void Picture(Canvas canvas, string name, Vector2 at, Vector2 size, Color color)
+    {
+        var rect = RectTransform.Create(name, canvas.Transform);
+        rect.Place(new Vector2(0.5f), new Vector2(0.5f), at, size);
+        rect.GameObject.AddComponent<Image>().Color = color;
+    }
+
     private static bool Near((int R, int G, int B) got, (int R, int G, int B) want, int slack) =>
         Math.Abs(got.R - want.R) <= slack && Math.Abs(got.G - want.G) <= slack && Math.Abs(got.B - want.B) <= slack;
 }

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Skulk.Engine.Core;
+using Skulk.Engine.Hosting;
+using Skulk.Engine.Input;
+using Skulk.Game.Flow;
+
+namespace Skulk.Content.Tests.Flow;
+
+/// <summary>
+/// A level played for a while allocates nothing per frame: the avatar walks circles with the stick
+/// while the crew walks its tasks, doors slide, footsteps sound and captions show. The first laps
+/// may build what shows for the first time; the laps after them must not allocate a byte until the
+/// level is won or lost.
+/// Run alone: a collection started by another test's allocations upsets the thread's byte count.
+/// </summary>
+[Collection(AloneCollection.Name)]
+public class LevelAllocationTests
+{
+    private const int WarmFrames = 900;
+    private const int MeasuredFrames = 600;
+    private const int MinimumFrames = 300;
+
+    public static TheoryData<GameEnum.GameType, int> Levels => new()
+    {
+        { GameEnum.GameType.Impostor, 40 },
+        { GameEnum.GameType.Crew, 40 },
+        { GameEnum.GameType.Task, 40 },
+        { GameEnum.GameType.Impostor, 12 },
+        { GameEnum.GameType.Impostor, 25 },
+        { GameEnum.GameType.Crew, 1 },
+        { GameEnum.GameType.Crew, 12 },
+        { GameEnum.GameType.Crew, 17 },
+        { GameEnum.GameType.Task, 10 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Walking_a_level_allocates_nothing_once_the_first_laps_are_done(GameEnum.GameType mode, int level)
+    {
+        using var host = new HeadlessHost(7);
+        ContentRegistry.Boot(host.World, new ContentOptions { StartMode = mode, StartLevel = level });
+        var world = host.World;
+        var template = GameManager.LevelTemplateName(mode, level);
+        Assert.True(host.RunUntil(() => world.FindObjectOfType<LevelManager>() is { } m && m.GameObject.Name == template
+            && Component.Alive(world.FindObjectOfType<GameManager>()?.Player), 15f), $"{template} never started");
+
+        var input = world.GetSystem<InputSystem>();
+        int frame = 0;
+        void Step()
+        {
+            // A degree a frame: circles of about four units.
+            float a = frame++ * (MathF.PI / 180f);
+            input.SetStick(new Vector2(MathF.Cos(a), MathF.Sin(a)));
+            host.Step();
+        }
+        for (int i = 0; i < WarmFrames; i++) Step();
+
+        // The end of the level builds its end screen once; the frames from there on are not play.
+        var outcome = world.FindObjectOfType<GameManager>()!.Outcome;
+        Assert.False(outcome.IsWon || outcome.IsLost, $"{template} was over before the laps were done");
+        int collections = GC.CollectionCount(0), played = 0;
+        long bytes = 0;
+        for (; played < MeasuredFrames; played++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step();
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (outcome.IsWon || outcome.IsLost) break;
+            bytes += frameBytes;
+        }
+        Assert.True(played >= MinimumFrames, $"{template} ended after {played} measured frames");
+        Assert.True(bytes == 0, $"{template} in {mode} mode allocated {bytes} bytes over {played} frames"
+            + $" ({GC.CollectionCount(0) - collections} collections meanwhile)");
+    }
+}
