@@ -85,15 +85,12 @@ public static class DifficultyCurve
     // Task mode: longer chains, more and faster hunters who see further.
     public static int PlayerStations(double t) => Round(2 + 5 * t);
 
-    /// <summary>
-    /// Hunters by the ship's floor area, so the same stage feels as crowded on a small ship as on a
-    /// large one: about one for every 950 square units at first, one for every 370 at the end.
-    /// </summary>
-    public static int Hunters(double t, double floorArea) => Math.Clamp(Round(floorArea * (0.00105 + 0.00165 * Math.Pow(t, 0.45))), 1, 4);
+    /// <summary>Hunters by the ship's size: the same crowding feels the same on a small ship and a large one.</summary>
+    public static int Hunters(double t, int rooms) => Math.Clamp(Round(rooms * (0.15 + 0.27 * Math.Pow(t, 0.6))), 1, 4);
 
-    public static double HunterSpeed(double t) => 1.8 + 1.5 * Math.Sqrt(t);
+    public static double HunterSpeed(double t) => 1.8 + 1.5 * Math.Pow(t, 0.6);
 
-    public static double HunterSight(double t) => 3 + 2.3 * Math.Sqrt(t);
+    public static double HunterSight(double t) => 3 + 2.2 * Math.Pow(t, 0.6);
 
     public static double ChargeTime(double t) => 1.5 + 2.5 * t;
 

@@ -100,15 +100,14 @@ public class LevelDesignerTests : IClassFixture<DesignerRuns>
         Assert.True(shared.Take(10).Average(StartDistance) * 1.5 < shared.TakeLast(10).Average(StartDistance));
 
         Assert.Equal((2, 1), (task[0].TaskMode!.TaskPlayerList.Count, task[0].TaskMode!.CrewImpostorList.Count));
-        Assert.Equal((7, 3), (task[^1].TaskMode!.TaskPlayerList.Count, task[^1].TaskMode!.CrewImpostorList.Count));
+        Assert.Equal((7, 4), (task[^1].TaskMode!.TaskPlayerList.Count, task[^1].TaskMode!.CrewImpostorList.Count));
         AssertRising(task.Select(l => l.TaskMode!.TaskPlayerList.Count));
-        // Hunters go by the ship's floor area, so their count may dip on a smaller ship; how crowded a
-        // ship is rises from one ten levels to the next.
-        var crowding = task.Select(l => l.TaskMode!.CrewImpostorList.Count / l.Map.Floors.Sum(f => (double)f.Width * f.Depth)).ToList();
+        // Hunters go by the ship's size, so their count may dip on a smaller ship; how crowded a ship is
+        // rises from one ten levels to the next.
+        var crowding = task.Select(l => l.TaskMode!.CrewImpostorList.Count / (double)l.Map.RoomList.Count).ToList();
         var tens = Enumerable.Range(0, 4).Select(b => crowding.Skip(b == 0 ? 0 : 10 * b + 1).Take(b == 0 ? 11 : 10).Average()).ToList();
         for (int b = 1; b < tens.Count; b++) Assert.True(tens[b] > tens[b - 1], $"levels {10 * b + 1}-{10 * b + 10} are no more crowded than the ten before");
         Assert.All(task, l => Assert.InRange(l.TaskMode!.CrewImpostorList.Count, 1, 4));
-        Assert.Equal(4, task.Skip(31).Max(l => l.TaskMode!.CrewImpostorList.Count));
         Assert.True(task[^1].TaskMode!.CrewImpostorList.Min(h => h.Speed) > task[0].TaskMode!.CrewImpostorList.Max(h => h.Speed));
 
         var stations = task.SelectMany(l => l.TaskMode!.TaskPlayerList).ToList();

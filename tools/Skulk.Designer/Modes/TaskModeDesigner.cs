@@ -15,7 +15,6 @@ public static class TaskModeDesigner
     private const float StationSpacing = 2f;
     private const float HunterSpacing = 3f;
     private const float HunterHeadStart = 4f;
-    private const float FirstStationBerth = 8f;
     private const int CircleLinks = 3;
 
     private static readonly Vector3 StationSize = new(1.6f, 2f, 1.6f);
@@ -51,7 +50,7 @@ public static class TaskModeDesigner
             previous = room;
         }
 
-        int count = DifficultyCurve.Hunters(t, map.Map.Floors.Sum(f => (double)f.Width * f.Depth));
+        int count = DifficultyCurve.Hunters(t, rooms.Count);
         var looks = CrewFactory.ShuffledLooks(random);
         float sight = CrewFactory.Jitter(random, DifficultyCurve.HunterSight(t), 0.2);
         var lairs = rooms.Where(r => r.Name != map.StartRoom.Name)
@@ -60,10 +59,7 @@ public static class TaskModeDesigner
         for (int i = 0; i < lairs.Count * 2 && hunters.Count < count; i++)
         {
             var lair = lairs[i % lairs.Count];
-            // Away from the spawn and from the first station, so the player reaches the first panel
-            // and plays it before any hunter can have walked there.
-            if (picker.Pick(lair, HunterSpacing, s => PlaneMath.Distance(s, map.Spawn) > sight + HunterHeadStart
-                && PlaneMath.Distance(s, stations[0].Position) > sight + FirstStationBerth) is not { } p) continue;
+            if (picker.Pick(lair, HunterSpacing, s => PlaneMath.Distance(s, map.Spawn) > sight + HunterHeadStart) is not { } p) continue;
             hunters.Add(CrewFactory.Create(looks[hunters.Count], p, CrewFactory.Jitter(random, DifficultyCurve.HunterSpeed(t), 0.1)) with
             {
                 RadiusDetectPlayerTask = sight,
