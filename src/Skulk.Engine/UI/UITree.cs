@@ -8,11 +8,12 @@ namespace Skulk.Engine.UI;
 /// </summary>
 internal sealed class UITree
 {
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<Canvas> _roots = new();
-    private readonly List<float> _rootDepths = new();
-    private readonly List<LayoutGroup> _layouts = new();
-    private readonly List<LayoutEntry> _layoutOrder = new();
+    // Room for every canvas of a busy level (a tag and a button per crewmate), so showing them never grows these.
+    private readonly List<Canvas> _canvases = new(64);
+    private readonly List<Canvas> _roots = new(64);
+    private readonly List<float> _rootDepths = new(64);
+    private readonly List<LayoutGroup> _layouts = new(64);
+    private readonly List<LayoutEntry> _layoutOrder = new(64);
     private UIDrawItem[] _items = new UIDrawItem[128];
     private int _count;
     private bool _touchControlsOn = true;

@@ -47,6 +47,12 @@ public sealed class Hatch : MonoBase
     /// <summary>Where the proximity test is centred and the avatar climbs out.</summary>
     public Vector3 PointPosition => Component.Alive(Point) ? Point!.Position : Transform.Position;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        Command?.Wire();
+    }
+
     protected override void Update()
     {
         if (Command is null) return;

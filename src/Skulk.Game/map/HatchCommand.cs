@@ -14,7 +14,15 @@ public sealed class HatchCommand : MonoBase
     protected override void Awake()
     {
         base.Awake();
-        // The content need not wire the button: the first one found here opens the hatch.
+        Wire();
+    }
+
+    /// <summary>Finds its button and listens to it: the content need not wire it, the first one found
+    /// here opens the hatch. Its hatch calls it while the level is built, so the first showing in play
+    /// allocates nothing.</summary>
+    public void Wire()
+    {
+        if (_button is not null) return;
         _button = GetComponentInChildren<Button>(includeInactive: true);
         _button?.OnClick.AddListener(OnClick);
     }
