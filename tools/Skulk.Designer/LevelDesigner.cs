@@ -18,7 +18,7 @@ public static class LevelDesigner
 
     // Crew mode shares the map with impostor mode but draws from its own stream, so retuning one
     // mode's designer never reshuffles the other mode's content on the same level.
-    private const ulong CrewSeed = 0xC4E3_1EAF_0000_0000UL;
+    private const ulong CrewSeed = 0xC4E3_1EAF_0000_0001UL;
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
