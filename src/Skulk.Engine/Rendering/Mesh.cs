@@ -116,6 +116,15 @@ public sealed class Mesh(string name = "Mesh")
         if (triangles) TrianglesVersion++;
     }
 
+    /// <summary>Makes room for this many vertices and indices without changing the mesh, so a mesh
+    /// rebuilt every frame never grows while it is shown.</summary>
+    public void Reserve(int vertices, int indices)
+    {
+        Grow(ref _vertices, vertices);
+        Grow(ref _normals, vertices);
+        Grow(ref _triangles, indices);
+    }
+
     private static void Grow<T>(ref T[] buffer, int size)
     {
         if (buffer.Length >= size) return;

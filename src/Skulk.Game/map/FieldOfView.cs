@@ -146,7 +146,11 @@ public sealed class FieldOfView : Behaviour
         int m = HasPeripheralVision && ViewAngle < 360f ? MeshResolutionPeripheralVision : 0;
         // Each ray adds its own point and at most the two points of an edge before it.
         int most = 3 * (n + 1) + (m > 0 ? 3 * (m + 1) : 0);
-        if (ViewPoints.Capacity < most) ViewPoints.Capacity = most;
+        if (ViewPoints.Capacity < most)
+        {
+            ViewPoints.Capacity = most;
+            Reserve(most + 1);
+        }
 
         bool autoSync = BeginRays();
         try
@@ -217,11 +221,11 @@ public sealed class FieldOfView : Behaviour
         return MathF.Abs(Vector3.Dot(sa.Normal, b.point - a.point)) < FlatFaceSlack;
     }
 
-    private void BuildMesh()
+    /// <summary>Room for the most points the cone can have, made on its first frame rather than
+    /// whenever a longer outline shows up.</summary>
+    private void Reserve(int vertexCount)
     {
-        int count = ViewPoints.Count;
-        int vertexCount = count + 1;
-        int indexCount = Math.Max(0, count - 1) * 3;
+        int indexCount = Math.Max(0, vertexCount - 2) * 3;
         if (_vertices.Length < vertexCount)
         {
             _vertices = new Vector3[Math.Max(vertexCount, _vertices.Length * 2)];
@@ -239,6 +243,15 @@ public sealed class FieldOfView : Behaviour
                 _triangles[k * 3 + 2] = k + 2;
             }
         }
+        ViewMesh?.Reserve(_vertices.Length, _triangles.Length);
+    }
+
+    private void BuildMesh()
+    {
+        int count = ViewPoints.Count;
+        int vertexCount = count + 1;
+        int indexCount = Math.Max(0, count - 1) * 3;
+        Reserve(vertexCount);
 
         if (!Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal)) toLocal = Matrix4x4.Identity;
         _vertices[0] = Vector3.Zero;

@@ -29,6 +29,7 @@ public class LevelAllocationTests
         { GameEnum.GameType.Impostor, 25 },
         { GameEnum.GameType.Crew, 1 },
         { GameEnum.GameType.Crew, 12 },
+        { GameEnum.GameType.Crew, 17 },
         { GameEnum.GameType.Task, 10 },
     };
 
