@@ -106,7 +106,8 @@ internal sealed class UIRenderer : IDisposable
         var b = item.Quad.Bounds;
         float pixels = text.Layout.FontSize * item.PixelsPerUnit;
         float widest = 0f;
-        foreach (var line in text.Layout.Lines) widest = MathF.Max(widest, line.Width);
+        var lines = text.Layout.Lines;
+        for (int i = 0; i < lines.Count; i++) widest = MathF.Max(widest, lines[i].Width);
         float overflow = MathF.Max(0f, widest * item.PixelsPerUnit - b.Width);
         float pad = pixels + overflow;
         return new Rect(b.X - pad, b.Y - pad, b.Width + 2f * pad, b.Height + 2f * pad);
