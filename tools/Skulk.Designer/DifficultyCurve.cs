@@ -39,9 +39,14 @@ public static class DifficultyCurve
 
     public static int TasksPerCrewmate(double t) => Round(4 - 1.4 * t);
 
-    public static double StationTime(double t) => Math.Max(2.5, 7.5 - 8 * t);
+    /// <summary>Shorter stations end the lists sooner, so the crew stop walking the passages sooner.</summary>
+    public static double StationTime(double t) => Math.Max(2, 7.5 - 7 * t);
 
-    public static double CrewSpeed(double t) => 2 + 2.4 * t;
+    /// <summary>
+    /// Below the avatar's 4.5 up to about level 35, so a crewmate can be caught up with; past it on the
+    /// last five levels, where a player meets them by waiting at a crossing or coming the other way.
+    /// </summary>
+    public static double CrewSpeed(double t) => 2 + 2.8 * t + 2.7 * Math.Max(0, t - 0.85);
 
     /// <summary>
     /// The share of the crew who stay at their last station instead of wandering the passages once
@@ -55,10 +60,10 @@ public static class DifficultyCurve
     /// Pairs of those who stay that end their lists in the same room, where they guard each other:
     /// one of the two must fall while still walking.
     /// </summary>
-    public static int ImpostorSharedEnds(double t) => Round(5 * t - 1.5);
+    public static int ImpostorSharedEnds(double t) => Math.Min(3, Round(5 * t - 1.3));
 
     /// <summary>The player must get closer to a crewmate before it can be killed.</summary>
-    public static double KillRadius(double t) => 2.6 - 1.2 * t;
+    public static double KillRadius(double t) => 2.6 - 1.5 * t;
 
     // Crew mode.
     /// <summary>

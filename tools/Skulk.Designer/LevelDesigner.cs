@@ -16,6 +16,10 @@ public static class LevelDesigner
     private const ulong SharedSeed = 0x5EED_1EAF_0000_0000UL;
     private const ulong TaskSeed = 0x7A5C_1EAF_0000_0000UL;
 
+    // Crew mode shares the map with impostor mode but draws from its own stream, so retuning one
+    // mode's designer never reshuffles the other mode's content on the same level.
+    private const ulong CrewSeed = 0xC4E3_1EAF_0000_0001UL;
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>The 40 shared levels, the 41 task levels, then the schema.</summary>
@@ -68,7 +72,8 @@ public static class LevelDesigner
         double t = DifficultyCurve.SharedProgress(n);
         var random = new DesignRandom(SharedSeed + (ulong)n);
         var (impostor, impostorAvatar) = ImpostorModeDesigner.Design(map, t, random);
-        var (crew, crewAvatar) = CrewModeDesigner.Design(map, t, random);
+        int secondAvatar = random.Next(LevelLimits.AvatarCount);
+        var (crew, crewAvatar) = CrewModeDesigner.Design(map, t, new DesignRandom(CrewSeed + (ulong)n));
         return new LevelData
         {
             Name = LevelLibrary.LevelName(n),
@@ -76,7 +81,7 @@ public static class LevelDesigner
             Gold = DifficultyCurve.SharedGold(n),
             Impostor = new AvatarReference { Id = impostorAvatar },
             Impostor1 = new AvatarReference { Id = crewAvatar },
-            Impostor2 = new AvatarReference { Id = random.Next(LevelLimits.AvatarCount) },
+            Impostor2 = new AvatarReference { Id = secondAvatar },
             SpawnPoint = map.Spawn,
             Map = map.Map,
             ImpostorMode = impostor,

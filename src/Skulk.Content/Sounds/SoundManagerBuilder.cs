@@ -9,8 +9,11 @@ public static class SoundManagerBuilder
 {
     public const string ObjectName = "SoundManager";
 
-    /// <summary>Enough sources for the effects that overlap in a busy moment; the pool grows beyond it.</summary>
-    public const int PreloadedSources = 8;
+    /// <summary>
+    /// Enough sources for the effects that overlap in a busy moment (ten crewmates walking fast step
+    /// more often than a step's sound lasts); the pool grows beyond it.
+    /// </summary>
+    public const int PreloadedSources = 24;
 
     public static Template SoundPoolItem { get; } = new(SoundManager.SoundPoolItem, go => go.AddComponent<AudioSource>());
 

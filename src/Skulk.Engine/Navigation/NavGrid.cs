@@ -19,8 +19,9 @@ public sealed class NavGrid
     private int[] _islandCells = [];
     private int[] _islandStart = [];
     private readonly GridSearch _search;
-    private readonly List<int> _jumpPoints = new();
-    private readonly List<Vector3> _points = new();
+    // Sized for the longest routes up front, so a first long walk mid-level does not grow them.
+    private readonly List<int> _jumpPoints = new(256);
+    private readonly List<Vector3> _points = new(256);
 
     private NavGrid(float originX, float originZ, int width, int depth, float cellSize, float floorY, float agentRadius, bool[] walkable)
     {

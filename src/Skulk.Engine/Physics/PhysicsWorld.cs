@@ -27,7 +27,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<int> _touched = new();
     private readonly Dictionary<long, Contact> _contacts = new(256);
     private readonly List<ContactEvent> _events = new(64);
-    private readonly Stack<List<int>> _sparePartners = SpareLists(128);
+    private readonly Stack<List<int>> _sparePartners = SpareLists(256);
     private readonly List<int> _candidates = new();
     private readonly List<int> _queryHits = new();
     private readonly List<RaycastHit> _rayHits = new();

@@ -40,6 +40,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
     {
         var eyes = bot.Eyes;
         // A player takes a moment to get their bearings.
+        bot.Say($"habits: re-aim every {bot.Reaim} frames, tail gap {_tailGap:F2}, crossing {_spotChoice}");
         for (int i = bot.Dice.Next(90); i > 0; i--) yield return null;
         // ...and sets off toward a room of its own choosing before it settles on a quarry.
         var rooms = eyes.Rooms;
@@ -48,6 +49,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
         while (true)
         {
             eyes.Look();
+            CheckSpots();
             if (PopupHatch.Instance.IsShow)
             {
                 yield return ComeUp();
@@ -59,6 +61,7 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
                 yield return Strike(victim);
                 continue;
             }
+            if (eyes.Now >= openingEnd && _campFrom < 0f) _campFrom = eyes.Now;
             _quarry = eyes.Now < openingEnd ? null : PickQuarry();
             if (bot.Tracing && eyes.Now - _lastReport > 10f)
             {
@@ -69,8 +72,14 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
             if (_quarry is null)
             {
                 // Nobody in sight: walk toward the crewmate seen last, or look round the rooms.
-                var goal = eyes.Now < openingEnd ? opening : Wander();
-                for (int i = 0; i < bot.Reaim; i++) { bot.Pilot.Steer(eyes.Avatar, goal); yield return null; }
+                var goal = eyes.Now < openingEnd ? opening : CampSpot() ?? Wander();
+                bool waiting = BotEyes.FlatDistance(eyes.Avatar, goal) < 0.6f;
+                for (int i = 0; i < bot.Reaim; i++)
+                {
+                    if (waiting) bot.Pilot.Release();
+                    else bot.Pilot.Steer(eyes.Avatar, goal);
+                    yield return null;
+                }
                 continue;
             }
             if (HatchTowards(_quarry) is { } hatch)
@@ -91,12 +100,52 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
         float bestDistance = float.MaxValue;
         foreach (var crew in eyes.Crew)
         {
-            if (crew.IsDeath || !eyes.Visible(crew) || KillButton(crew) is not { } button || !bot.CanPress(button)) continue;
+            if (crew.IsDeath || !eyes.Visible(crew) || KillButton(crew) is not { } button || !bot.CanPress(button)) { _encounters.Remove(crew); continue; }
+            if (!Noticed(crew)) continue;
             if (!FallsInPassage(crew) && !QuietRoom(crew) && !((LastOne || Hurried && IsSafe(crew)) && NobodyNear(crew)) && !Hopeless()) continue;
             float d = BotEyes.FlatDistance(eyes.Avatar, crew.Transform.Position);
             if (d < bestDistance) { bestDistance = d; best = crew; }
         }
         return best;
+    }
+
+    /// <summary>The crossings worth waiting at, best first, worked out once the ship is known.</summary>
+    private List<Vector3>? _spots;
+
+    /// <summary>Which crossing this player waits at, if any: some tail crewmates instead.</summary>
+    private readonly int _spotChoice = bot.Dice.Next(3) - 1;
+
+    private float _campFrom = -1f;
+
+    /// <summary>Seconds without a kill before the player stops waiting at its crossing for good.</summary>
+    private const float CampPatience = 25f;
+
+    /// <summary>A waiting player steps out after a crewmate no further than this, walking.</summary>
+    private const float CampReach = 5f;
+
+    /// <summary>The crossing to wait at while crewmates still walk by and the wait pays.</summary>
+    private Vector3? CampSpot()
+    {
+        if (_spotChoice < 0 || _campFrom < 0f) return null;
+        var eyes = bot.Eyes;
+        if (eyes.Now - MathF.Max(_lastKill, _campFrom) > CampPatience) return null;
+        _spots ??= AmbushSpots.Rank(bot.World, eyes.Rooms);
+        if (_spots.Count == 0) return null;
+        return _spots[Math.Min(_spotChoice, _spots.Count - 1)];
+    }
+
+    /// <summary>Whether the player noticed each crewmate whose button shows now, decided once per meeting.</summary>
+    private readonly Dictionary<MiniCrew, bool> _encounters = new();
+
+    /// <summary>Share of the crewmates passing within reach that a player watching its quarry notices.</summary>
+    private const double Attention = 0.6;
+
+    /// <summary>The quarry is always in mind; a passer-by only when the player happens to notice it.</summary>
+    private bool Noticed(MiniCrew crew)
+    {
+        if (crew == _quarry) return true;
+        if (!_encounters.TryGetValue(crew, out var noticed)) _encounters[crew] = noticed = bot.Dice.NextDouble() < Attention;
+        return noticed;
     }
 
     private IEnumerator Strike(MiniCrew victim)
@@ -174,8 +223,8 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
         var eyes = bot.Eyes;
         var trail = eyes.Trail(crew);
         if (trail.Count == 0) return false;
-        // Its spot is on the screen and it is not there: it has walked on after all.
-        if (!eyes.Visible(crew) && eyes.OnScreen(trail[^1].Position)) return false;
+        // Its spot was on the screen since and it was not there: it has walked on after all.
+        if (_gone.TryGetValue(crew, out var gone) && gone >= trail[^1].Time) return false;
         var last = trail[^1];
         if (last.Time - trail[0].Time < SettleSeconds) return false;
         // A crewmate last seen at work may have gone on since; only an idle one is known to stay.
@@ -183,6 +232,17 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
         for (int i = trail.Count - 1; i >= 0 && last.Time - trail[i].Time <= SettleSeconds; i--)
             if (BotEyes.FlatDistance(trail[i].Position, last.Position) > 0.3f) return false;
         return true;
+    }
+
+    /// <summary>When each remembered crewmate was last found missing from the spot where it was seen last.</summary>
+    private readonly Dictionary<MiniCrew, float> _gone = new();
+
+    /// <summary>Notes every crewmate whose last spot is on the screen while it is not there.</summary>
+    private void CheckSpots()
+    {
+        var eyes = bot.Eyes;
+        foreach (var (crew, seen) in eyes.Seen)
+            if (!seen.Dead && !crew.IsDeath && !eyes.Visible(crew) && eyes.OnScreen(seen.Position)) _gone[crew] = seen.Time;
     }
 
     /// <summary>
@@ -256,6 +316,8 @@ internal sealed class ImpostorBot(BotContext bot) : IModeBot
             bool settled = Settled(crew);
             bool ready = settled && (eyes.RoomAt(eyes.Guess(crew)) is null || QuietRoom(crew) || Hopeless());
             if (settled && !ready) continue;
+            // Waiting at a crossing, the player leaves it only for one who comes close.
+            if (!ready && CampSpot() is not null && eyes.RouteLength(eyes.Avatar, visible ? crew.Transform.Position : eyes.Guess(crew)) > CampReach) continue;
             if (!visible && !ready && (crew != _quarry || eyes.Now - eyes.Seen.GetValueOrDefault(crew).Time > 2f)) continue;
             var at = visible ? crew.Transform.Position : eyes.Guess(crew);
             float score = eyes.RouteLength(eyes.Avatar, at) * Taste(crew);

@@ -79,35 +79,64 @@ public static class ImpostorModeDesigner
         bool Fits(List<int> list, int index, string room) =>
             (index == 0 || Room(list[index - 1]) != room) && (index == list.Count - 1 || Room(list[index + 1]) != room);
         var ends = new HashSet<string>();
-        // The pairs are made of the longest lists, so the player has the most time to part them.
-        var order = Enumerable.Range(0, stayers).OrderByDescending(i => lists[i].Count).ThenBy(i => i).ToList();
-        var settledEnds = new HashSet<int>();
-        for (int n = 0; n < order.Count; n++)
+        var settled = new HashSet<int>();
+
+        // Gives crewmate i a last station in a wanted room, from another list; a settled end is never taken.
+        bool EndIn(int i, Func<string, bool> wanted, bool trade)
         {
-            int i = order[n];
             var list = lists[i];
             int last = list.Count - 1;
-            string? partner = n % 2 == 1 && n / 2 < pairs ? Room(lists[order[n - 1]][^1]) : null;
-            bool Wanted(string room) => partner is null ? !ends.Contains(room) : room == partner;
-            if (!Wanted(Room(list[last])))
+            if (wanted(Room(list[last]))) return true;
+            string away = Room(list[last]);
+            for (int owner = 0; owner < lists.Count; owner++)
             {
-                string away = Room(list[last]);
-                bool traded = false;
-                for (int owner = 0; owner < lists.Count && !traded; owner++)
+                if (owner == i) continue;
+                var other = lists[owner];
+                for (int j = 0; j < other.Count; j++)
                 {
-                    if (owner == i) continue;
-                    var other = lists[owner];
-                    for (int j = 0; j < other.Count && !traded; j++)
-                    {
-                        string room = Room(other[j]);
-                        if ((settledEnds.Contains(owner) && j == other.Count - 1) || !Wanted(room) || !Fits(list, last, room) || !Fits(other, j, away)) continue;
-                        (other[j], list[last]) = (list[last], other[j]);
-                        traded = true;
-                    }
+                    string room = Room(other[j]);
+                    if ((settled.Contains(owner) && j == other.Count - 1) || !wanted(room) || !Fits(list, last, room) || !Fits(other, j, away)) continue;
+                    if (trade) (other[j], list[last]) = (list[last], other[j]);
+                    return true;
                 }
             }
-            ends.Add(Room(list[last]));
-            settledEnds.Add(i);
+            return false;
+        }
+
+        void Settle(int i)
+        {
+            settled.Add(i);
+            ends.Add(Room(lists[i][^1]));
+        }
+
+        // The pairs come from the longest lists, so the player has the most time to part them.
+        var order = Enumerable.Range(0, stayers).OrderByDescending(i => lists[i].Count).ThenBy(i => i).ToList();
+        for (int k = 0; k < pairs; k++)
+        {
+            bool made = false;
+            foreach (int a in order)
+            {
+                if (settled.Contains(a) || ends.Contains(Room(lists[a][^1]))) continue;
+                string room = Room(lists[a][^1]);
+                Settle(a);
+                foreach (int b in order)
+                {
+                    if (b == a || settled.Contains(b) || !EndIn(b, r => r == room, trade: true)) continue;
+                    Settle(b);
+                    made = true;
+                    break;
+                }
+                if (made) break;
+                settled.Remove(a);
+                ends.Remove(room);
+            }
+            if (!made) break;
+        }
+        foreach (int i in order)
+        {
+            if (settled.Contains(i)) continue;
+            EndIn(i, r => !ends.Contains(r), trade: true);
+            Settle(i);
         }
     }
 
