@@ -15,8 +15,7 @@ internal sealed class AccessorTween<T>(TweenPool<AccessorTween<T>> pool, Func<T,
         t._get = get;
         t._set = set;
         t._end = end;
-        t.Begin(runner, owner, duration);
-        return new Tween(t);
+        return t.Begin(runner, owner, duration);
     }
 
     protected override void Capture() => _start = _get!();

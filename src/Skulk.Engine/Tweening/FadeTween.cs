@@ -12,8 +12,7 @@ internal sealed class FadeTween(TweenPool<FadeTween> pool) : TweenCore
         var t = runner.Fades.Rent();
         t._alpha = target;
         t._end = end;
-        t.Begin(runner, target, duration);
-        return new Tween(t);
+        return t.Begin(runner, target, duration);
     }
 
     protected override void Capture() => _start = _alpha!.Alpha;

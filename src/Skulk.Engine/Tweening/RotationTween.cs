@@ -17,8 +17,7 @@ internal sealed class RotationTween(TweenPool<RotationTween> pool) : TweenCore
         t._transform = target;
         t._endEuler = endEuler;
         t._mode = mode;
-        t.Begin(runner, target, duration);
-        return new Tween(t);
+        return t.Begin(runner, target, duration);
     }
 
     protected override void Capture()

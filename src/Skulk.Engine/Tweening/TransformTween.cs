@@ -14,8 +14,7 @@ internal sealed class TransformTween(TweenPool<TransformTween> pool) : TweenCore
         t._transform = target;
         t._property = property;
         t._end = end;
-        t.Begin(runner, target, duration);
-        return new Tween(t);
+        return t.Begin(runner, target, duration);
     }
 
     protected override void Capture() => _start = Read();

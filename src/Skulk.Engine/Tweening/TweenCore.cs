@@ -29,8 +29,9 @@ internal abstract class TweenCore
     public bool IsKilled;
     public int CompletedLoops => _loopsDone;
 
-    /// <summary>Starts a fresh use: every setting back to its default and the tween queued on the runner.</summary>
-    protected void Begin(TweenRunner runner, object? target, float duration)
+    /// <summary>Starts a fresh use: every setting back to its default and the tween queued on the runner;
+    /// returns the handle of this use.</summary>
+    protected Tween Begin(TweenRunner runner, object? target, float duration)
     {
         Version++;
         Target = target;
@@ -45,6 +46,7 @@ internal abstract class TweenCore
         _begun = false;
         _loopsDone = 0;
         runner.Add(this);
+        return new Tween(this);
     }
 
     /// <summary>Drops what the finished tween referred to, so the pool keeps nothing alive, and returns it.</summary>
