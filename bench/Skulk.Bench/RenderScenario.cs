@@ -16,7 +16,7 @@ internal sealed class RenderScenario : IScenario
 {
     public string Name => "render";
 
-    public string Usage => "[--size WxH] [--seconds N] [--dark] [--dialog] [--game impostor|crew|task --level N] [--sky-culling false]  (needs a display)";
+    public string Usage => "[--size WxH] [--seconds N] [--dark] [--dialog] [--game impostor|crew|task --level N]  (needs a display)";
 
     public int Run(ScenarioArgs args)
     {
@@ -41,8 +41,6 @@ internal sealed class RenderScenario : IScenario
             DataDir = Path.Combine(Path.GetTempPath(), "skulk-bench-" + Environment.ProcessId)
         };
         using var host = new WindowHost(options, mode is null ? new SampleStartup() : new GameStartup());
-        // Off paints the sky over the whole view, to see what leaving out the part floors hide saves.
-        host.Renderer.SkyCulling = args.Text("sky-culling", "true") != "false";
         // The minimal loop draws the 3D scene only, so the welcome dialog goes before measuring.
         if (args.Text("dialog", "false") != "true") host.World.FindObjectOfType<SampleDialog>()?.Close();
         host.Step(1f / 60f);
@@ -79,16 +77,13 @@ internal sealed class RenderScenario : IScenario
         double fps = 1.0 / ours[ours.Count / 2];
         double baselineFps = 1.0 / theirs[theirs.Count / 2];
         long counted = ours.Count;
-        var stats = host.Renderer.Stats;
-        int drawCalls = stats.DrawCalls;
+        int drawCalls = host.Renderer.Stats.DrawCalls;
 
         Print("size", $"{w}x{h}");
         Print("fps", fps);
         Print("baseline_fps", baselineFps);
         Print("ratio", baselineFps / fps);
         Print("draw_calls", drawCalls);
-        Print("sky_cells", stats.SkyCells);
-        Print("sky_cells_hidden", stats.SkyCellsHidden);
         Print("alloc_per_frame_bytes", allocated / (double)counted);
         Print("first_frame_ms", firstFrameMs);
         Print("peak_mem_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));

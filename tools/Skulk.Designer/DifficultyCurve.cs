@@ -80,7 +80,7 @@ public static class DifficultyCurve
     public static (double From, double To) CrewModeStartBand(double t) => (0.7 * t, 0.3 + 0.7 * t);
 
     /// <summary>Faster crewmates carry the impostor further from its victim before the body is found.</summary>
-    public static double CrewModeSpeed(double t) => 1.8 + 2.5 * t;
+    public static double CrewModeSpeed(double t) => 1.8 + 2.1 * t;
 
     // Task mode: longer chains, more and faster hunters who see further.
     public static int PlayerStations(double t) => Round(2 + 5 * t);

@@ -10,8 +10,4 @@ internal struct RenderStats
 
     /// <summary>Renderers and static batches left out because the camera cannot see them.</summary>
     public int Culled;
-
-    /// <summary>Cells of the sky's grid shaded, and those skipped as hidden behind floors and tops.</summary>
-    public int SkyCells;
-    public int SkyCellsHidden;
 }

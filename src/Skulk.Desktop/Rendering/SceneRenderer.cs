@@ -17,7 +17,6 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _lit = new();
     private readonly SkyShader _sky = new();
-    private readonly SkyCover _skyCover = new(SkyShader.Columns, SkyShader.Rows);
     private readonly PrimitiveLibrary _primitives = new();
     private readonly StaticBatcher _statics;
     private readonly InstanceBuffer[] _byPrimitive;
@@ -41,9 +40,6 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public RenderStats Stats { get; private set; }
-
-    /// <summary>Leave out the sky's cells that floors hide (on unless a test compares against the whole pass).</summary>
-    public bool SkyCulling { get; set; } = true;
 
     public StaticBatcher Statics => _statics;
 
@@ -100,19 +96,11 @@ internal sealed class SceneRenderer : IDisposable
         _lit.End();
         if (settings.Sky is { } sky)
         {
-            // Drawn after the opaque pass at the far plane, so only the pixels nothing covers are
-            // shaded, and only over the cells of its grid that no floor hides.
-            var hidden = ReadOnlySpan<bool>.Empty;
-            if (SkyCulling)
-            {
-                _skyCover.Mark(_statics, viewProj, frustum, camPos, mask, width, height);
-                hidden = _skyCover.Hidden;
-                stats.SkyCellsHidden = _skyCover.HiddenCount;
-            }
+            // Drawn after the opaque pass at the far plane, so only the pixels nothing covers are shaded.
             float tanHalf = MathF.Tan(camera.FieldOfView * EulerMath.Deg2Rad / 2f);
-            stats.SkyCells = _sky.Draw(Vector3.Transform(Vector3.UnitX, camRot) * tanHalf * aspect, Vector3.Transform(Vector3.UnitY, camRot) * tanHalf,
-                Vector3.Transform(Vector3.UnitZ, camRot), Rgb(sky.Top), Rgb(sky.Horizon), Rgb(sky.Bottom), hidden);
-            if (stats.SkyCells > 0) stats.DrawCalls++;
+            _sky.Draw(Vector3.Transform(Vector3.UnitX, camRot) * tanHalf * aspect, Vector3.Transform(Vector3.UnitY, camRot) * tanHalf,
+                Vector3.Transform(Vector3.UnitZ, camRot), Rgb(sky.Top), Rgb(sky.Horizon), Rgb(sky.Bottom));
+            stats.DrawCalls++;
         }
         _lit.Begin();
         Rlgl.SetCullFace(0);

@@ -28,12 +28,6 @@ internal sealed class StaticBatcher : IDisposable
     public StaticBatcher(PrimitiveLibrary primitives) => _primitives = primitives;
 
     public int BatchCount => _batches.Count;
-
-    /// <summary>The faces of the merged boxes, for the sky to skip what they hide.</summary>
-    public List<Occluder> Occluders { get; } = new();
-
-    /// <summary><see cref="Occluders"/> by tile of the map.</summary>
-    public List<OccluderTile> OccluderTiles { get; } = new();
     public int Rebuilds { get; private set; }
 
     /// <summary>True for a renderer the merged meshes draw; the renderer skips it in the per-object pass.</summary>
@@ -103,7 +97,6 @@ internal sealed class StaticBatcher : IDisposable
             if (r.Primitive is { } prim) AppendPrimitive(piece, _primitives.Cpu(prim), world);
             else if (r.Mesh is { } mesh) AppendTwoSided(piece, mesh, world);
             if (piece.VertexCount == 0 || piece.VertexCount > MaxVertices) continue;
-            if (r.Primitive == PrimitiveType.Cube) AddOccluders(world, r.GameObject.Layer);
             // One batch per look, layer and tile of the map, so the parts out of view can be left out.
             var at = world.Translation;
             var key = new BatchKey(MaterialLook.Color(r.Material), MaterialLook.Emission(r.Material), r.GameObject.Layer,
@@ -119,58 +112,6 @@ internal sealed class StaticBatcher : IDisposable
             foreach (var i in piece.Indices) data.Indices.Add((ushort)(start + i));
         }
         foreach (var (key, data) in open) Flush(data, key);
-        GroupOccluders();
-    }
-
-    private void GroupOccluders()
-    {
-        static (int X, int Z) TileOf(in Occluder o)
-        {
-            var c = (o.A + o.C) * 0.5f;
-            return ((int)MathF.Floor(c.X / Tile), (int)MathF.Floor(c.Z / Tile));
-        }
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Occluders).Sort(static (a, b) => TileOf(a).CompareTo(TileOf(b)));
-        for (int start = 0; start < Occluders.Count;)
-        {
-            var tile = TileOf(Occluders[start]);
-            Vector3 min = Occluders[start].A, max = min;
-            int end = start;
-            for (; end < Occluders.Count && TileOf(Occluders[end]) == tile; end++)
-            {
-                var o = Occluders[end];
-                min = Vector3.Min(Vector3.Min(min, o.A), Vector3.Min(Vector3.Min(o.B, o.C), o.D));
-                max = Vector3.Max(Vector3.Max(max, o.A), Vector3.Max(Vector3.Max(o.B, o.C), o.D));
-            }
-            OccluderTiles.Add(new OccluderTile(start, end - start, min, max));
-            start = end;
-        }
-    }
-
-    // The unit cube's faces, each as its centre direction and two half-axes across it.
-    private static readonly (Vector3 N, Vector3 U, Vector3 V)[] CubeFaces =
-    [
-        (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ), (-Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ),
-        (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-        (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-    ];
-
-    private void AddOccluders(in Matrix4x4 world, int layer)
-    {
-        var centre = Vector3.Transform(Vector3.Zero, world);
-        foreach (var (n, u, v) in CubeFaces)
-        {
-            var c = n * 0.5f;
-            var a = Vector3.Transform(c - u * 0.5f - v * 0.5f, world);
-            var b = Vector3.Transform(c + u * 0.5f - v * 0.5f, world);
-            var d = Vector3.Transform(c + u * 0.5f + v * 0.5f, world);
-            var e = Vector3.Transform(c - u * 0.5f + v * 0.5f, world);
-            var normal = Vector3.Cross(b - a, e - a);
-            if (normal.LengthSquared() < 1e-8f) continue;
-            normal = Vector3.Normalize(normal);
-            // Outward, away from the box's middle.
-            if (Vector3.Dot(normal, (a + d) * 0.5f - centre) < 0f) normal = -normal;
-            Occluders.Add(new Occluder(a, b, d, e, normal, layer));
-        }
     }
 
     private void Flush(MeshData data, BatchKey key)
@@ -260,8 +201,6 @@ internal sealed class StaticBatcher : IDisposable
     {
         foreach (var b in _batches) b.Mesh.Dispose();
         _batches.Clear();
-        Occluders.Clear();
-        OccluderTiles.Clear();
     }
 
     public void Dispose() => Release();

@@ -11,6 +11,7 @@ using Skulk.Game.Progression;
 
 namespace Skulk.Content.Tests.Meetings;
 
+[Collection(Skulk.Content.Tests.Flow.AloneCollection.Name)]
 public class MeetingDialogsTests
 {
     // The longest names of the pool, so the rows are tried at their widest.

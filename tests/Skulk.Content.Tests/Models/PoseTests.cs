@@ -5,6 +5,7 @@ using Skulk.Engine.Core;
 
 namespace Skulk.Content.Tests.Models;
 
+[Collection(Skulk.Content.Tests.Flow.AloneCollection.Name)]
 public class PoseTests
 {
     private static float Angle(Transform t) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(t.LocalRotation.W), 0f, 1f)) * EulerMath.Rad2Deg;

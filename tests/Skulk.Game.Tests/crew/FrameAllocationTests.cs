@@ -8,6 +8,7 @@ using Skulk.Game.Map;
 
 namespace Skulk.Game.Tests.Crew;
 
+[Collection(Skulk.Game.Tests.AloneCollection.Name)]
 public class FrameAllocationTests
 {
     [Theory]

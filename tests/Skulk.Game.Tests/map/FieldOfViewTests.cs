@@ -8,6 +8,7 @@ using static Skulk.Game.Tests.Map.ConeScene;
 
 namespace Skulk.Game.Tests.Map;
 
+[Collection(Skulk.Game.Tests.AloneCollection.Name)]
 public class FieldOfViewTests
 {
     private static readonly Vector3 BehindWall = new(5, Constants.GroundY, -3);

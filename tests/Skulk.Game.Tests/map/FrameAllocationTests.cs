@@ -11,6 +11,7 @@ using Skulk.Game.Tests.Crew;
 
 namespace Skulk.Game.Tests.Map;
 
+[Collection(Skulk.Game.Tests.AloneCollection.Name)]
 public class FrameAllocationTests
 {
     [Fact]
