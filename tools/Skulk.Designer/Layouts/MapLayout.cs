@@ -14,6 +14,9 @@ public sealed record MapLayout(
     IReadOnlyList<(int A, int B)> HatchLinks,
     IReadOnlyList<LayoutProp> Decor)
 {
+    /// <summary>Stations fewer than the curve asks for, where every trip between two of them is a long one.</summary>
+    public int StationsFewer { get; init; }
+
     public IEnumerable<LayoutArea> Rooms => Areas.Where(a => a.Kind == FloorKind.Room);
 
     public LayoutArea Area(string name) =>

@@ -39,6 +39,8 @@ public static class RingStation
         int radar = b.Hatch("Radar Room", 0.3f, 0.3f), laundry = b.Hatch("Laundry", 0.7f, 0.7f);
         int archive = b.Hatch("Archive", 0.7f, 0.3f), pump = b.Hatch("Pump Room", 0.3f, 0.7f), core = b.Hatch("Core", 0.2f, 0.2f);
         b.Vent(radar, laundry).Vent(archive, pump).Vent(core, radar).Vent(core, laundry).Vent(core, archive).Vent(core, pump);
-        return b.Build();
+        // Every way round the ring is one long sightline, and the far corner a task sends the player
+        // to is half the ring away whichever way they go: one trip fewer keeps it as fair as the others.
+        return b.Build() with { StationsFewer = 1 };
     }
 }

@@ -33,7 +33,7 @@ public static class TaskModeDesigner
 
     public static (TaskModeData Mode, int AvatarId) Design(BuiltMap map, int level, double t, DesignRandom random)
     {
-        var types = ChooseTypes(level, DifficultyCurve.PlayerStations(t), random);
+        var types = ChooseTypes(level, Math.Max(2, DifficultyCurve.PlayerStations(t) - map.Layout.StationsFewer), random);
         var picker = new SpotPicker(random);
         picker.Take(map.Spawn);
         var rooms = map.Rooms.ToList();
