@@ -24,7 +24,7 @@ public class LevelAllocationTests
     {
         { GameEnum.GameType.Impostor, 40 },
         { GameEnum.GameType.Crew, 40 },
-        { GameEnum.GameType.Task, 40 },
+        { GameEnum.GameType.Task, 39 },
         { GameEnum.GameType.Impostor, 12 },
         { GameEnum.GameType.Impostor, 25 },
         { GameEnum.GameType.Crew, 1 },

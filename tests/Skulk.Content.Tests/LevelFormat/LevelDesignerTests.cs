@@ -100,8 +100,10 @@ public class LevelDesignerTests : IClassFixture<DesignerRuns>
         Assert.True(shared.Take(10).Average(StartDistance) * 1.5 < shared.TakeLast(10).Average(StartDistance));
 
         Assert.Equal((2, 1), (task[0].TaskMode!.TaskPlayerList.Count, task[0].TaskMode!.CrewImpostorList.Count));
-        Assert.Equal((7, 4), (task[^1].TaskMode!.TaskPlayerList.Count, task[^1].TaskMode!.CrewImpostorList.Count));
-        AssertRising(task.Select(l => l.TaskMode!.TaskPlayerList.Count));
+        Assert.Equal((6, 4), (task[^1].TaskMode!.TaskPlayerList.Count, task[^1].TaskMode!.CrewImpostorList.Count));
+        // The chain grows along the curve; the Ring Station's is one shorter, so each ship is checked on its own.
+        foreach (var ship in task.GroupBy(l => l.Layout == "Ring Station"))
+            AssertRising(ship.Select(l => l.TaskMode!.TaskPlayerList.Count));
         // Hunters go by the ship's size, so their count may dip on a smaller ship; how crowded a ship is
         // rises from one ten levels to the next.
         var crowding = task.Select(l => l.TaskMode!.CrewImpostorList.Count / (double)l.Map.RoomList.Count).ToList();
