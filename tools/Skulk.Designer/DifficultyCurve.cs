@@ -90,7 +90,7 @@ public static class DifficultyCurve
 
     public static double HunterSpeed(double t) => 1.8 + 1.5 * Math.Pow(t, 0.6);
 
-    public static double HunterSight(double t) => 3 + 2.2 * Math.Pow(t, 0.6);
+    public static double HunterSight(double t) => 3 + 2.5 * Math.Pow(t, 0.6);
 
     public static double ChargeTime(double t) => 1.5 + 2.5 * t;
 
