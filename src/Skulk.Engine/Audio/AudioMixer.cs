@@ -16,7 +16,7 @@ public sealed class AudioMixer
 
     private const int Block = 256;
 
-    private readonly List<MixVoice> _voices = new();
+    private readonly List<MixVoice> _voices = new(ReadyVoices);
     // Voices for a busy moment of a level (footsteps, doors, a kill) before the pool first grows.
     private const int ReadyVoices = 32;
 

@@ -6,10 +6,10 @@ internal sealed class ObjectRegistry
     private readonly List<GameObject> _all = new();
     private readonly Dictionary<string, List<GameObject>> _byTag = new();
     private readonly Dictionary<Type, List<Component>> _byType = new();
-    private readonly Stack<List<GameObject>> _spareLists = new();
-    // Type lists are never removed, so the matches stay right until the number of types grows.
+    private readonly Stack<List<GameObject>> _spareLists = SpareLists();
+    // Type lists are never removed, so a match only ever grows by a type that appears later.
     private readonly Dictionary<Type, List<Component>[]> _matches = new();
-    private int _matchesTypeCount = -1;
+    private readonly List<(Type, List<Component>[])> _matchesGrown = new();
 
     public IReadOnlyList<GameObject> All => _all;
 
@@ -20,6 +20,15 @@ internal sealed class ObjectRegistry
     {
         list.Clear();
         _spareLists.Push(list);
+    }
+
+    // A few walks deep, each with room for a whole dialog, so switching one on in play allocates nothing.
+    private static Stack<List<GameObject>> SpareLists()
+    {
+        const int depth = 8, room = 256;
+        var lists = new Stack<List<GameObject>>(depth);
+        for (int i = 0; i < depth; i++) lists.Push(new List<GameObject>(room));
+        return lists;
     }
 
     public void Register(GameObject go)
@@ -125,15 +134,10 @@ internal sealed class ObjectRegistry
     }
 
     /// <summary>The component lists of every concrete type that is a <paramref name="wanted"/>, in the
-    /// order the types first appeared. Kept per asked type until a new component type shows up, so a
-    /// lookup every frame tests no types.</summary>
+    /// order the types first appeared. Kept per asked type and brought up to date as new component
+    /// types show up, so a lookup every frame tests no types and allocates nothing.</summary>
     private List<Component>[] ListsOf(Type wanted)
     {
-        if (_matchesTypeCount != _byType.Count)
-        {
-            _matches.Clear();
-            _matchesTypeCount = _byType.Count;
-        }
         if (_matches.TryGetValue(wanted, out var lists)) return lists;
         var found = new List<List<Component>>();
         foreach (var (type, list) in _byType)
@@ -157,7 +161,14 @@ internal sealed class ObjectRegistry
 
     private List<Component> TypeList(Type t)
     {
-        if (!_byType.TryGetValue(t, out var list)) _byType[t] = list = new List<Component>();
+        if (_byType.TryGetValue(t, out var list)) return list;
+        _byType[t] = list = new List<Component>();
+        // The new type joins every asked type it is one of, and its own lookup is ready before play asks.
+        foreach (var (wanted, lists) in _matches)
+            if (wanted.IsAssignableFrom(t)) _matchesGrown.Add((wanted, [.. lists, list]));
+        foreach (var (wanted, lists) in _matchesGrown) _matches[wanted] = lists;
+        _matchesGrown.Clear();
+        if (!_matches.ContainsKey(t)) _matches[t] = [list];
         return list;
     }
 }

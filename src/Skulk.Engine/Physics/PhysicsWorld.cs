@@ -16,6 +16,9 @@ public sealed class PhysicsWorld : EngineSystem
 {
     public const float DefaultCellSize = 2f;
 
+    // Room in the scratch lists for a crowded spot of a level, so a query in play never grows one.
+    private const int QueryCapacity = 128;
+
     private static readonly Comparison<ContactEvent> EventOrder = new ContactEventOrder().Compare;
 
     private PhysicsBody[] _bodies = new PhysicsBody[64];
@@ -23,21 +26,21 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly Stack<int> _free = new();
     private long _nextSerial;
     private SpatialHash _grid = new(DefaultCellSize);
-    private readonly List<int> _syncQueue = new();
-    private readonly List<int> _touched = new();
+    private readonly List<int> _syncQueue = new(QueryCapacity);
+    private readonly List<int> _touched = new(QueryCapacity);
     private readonly Dictionary<long, Contact> _contacts = new(256);
     private readonly List<ContactEvent> _events = new(64);
     private readonly Stack<List<int>> _sparePartners = SpareLists(256);
-    private readonly List<int> _candidates = new();
-    private readonly List<int> _queryHits = new();
-    private readonly List<RaycastHit> _rayHits = new();
+    private readonly List<int> _candidates = new(QueryCapacity);
+    private readonly List<int> _queryHits = new(QueryCapacity);
+    private readonly List<RaycastHit> _rayHits = new(QueryCapacity);
     private int _stamp;
     private int _step;
     private int _liveCount;
 
     // Scratch lists of the character controllers' solver, kept per world so moves never allocate.
-    internal readonly List<int> MoverCandidates = new();
-    internal readonly List<int> MoverSolids = new();
+    internal readonly List<int> MoverCandidates = new(QueryCapacity);
+    internal readonly List<int> MoverSolids = new(QueryCapacity);
 
     public override int Order => -100;
 
@@ -198,6 +201,14 @@ public sealed class PhysicsWorld : EngineSystem
             Place(id);
         }
         _syncQueue.Clear();
+    }
+
+    /// <summary>Makes the grid's cells over everything placed so far up front; a level calls it once
+    /// it is built, so bodies moving about in play never add one.</summary>
+    public void ReserveCells()
+    {
+        SyncTransforms();
+        _grid.ReserveExtent();
     }
 
     private void Place(int id)

@@ -110,6 +110,15 @@ internal sealed class SpatialHash
                 GetOrAdd(x, z);
     }
 
+    /// <summary>Creates every cell over <see cref="Extent"/> and a cell around it, so a body that
+    /// walks into a corner no body touched yet allocates nothing.</summary>
+    public void ReserveExtent()
+    {
+        if (!HasExtent) return;
+        var e = Extent;
+        Reserve(new CellRange(e.MinX - 1, e.MinZ - 1, e.MaxX + 1, e.MaxZ + 1));
+    }
+
     public ReadOnlySpan<int> Cell(int x, int z)
     {
         int cell = Find(x, z);

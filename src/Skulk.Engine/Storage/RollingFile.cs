@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Skulk.Engine.Storage;
 
 /// <summary>
@@ -31,24 +33,25 @@ public sealed class RollingFile
     /// off again where it can be, so a retry does not leave a torn line behind.</summary>
     public void Append(ReadOnlySpan<byte> bytes)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         var file = Open();
         try
         {
-            if (file.Length > 0 && file.Length + bytes.Length > LimitBytes)
+            long length = RandomAccess.GetLength(file);
+            if (length > 0 && length + bytes.Length > LimitBytes)
             {
                 file.Dispose();
                 File.Move(FilePath, OlderPath, overwrite: true);
                 file = Open();
+                length = 0;
             }
-            long before = file.Length;
             try
             {
-                file.Write(bytes);
+                // Opened for appending, so the bytes go to the end even if another writer grew the file.
+                RandomAccess.Write(file, bytes, length);
             }
             catch (IOException)
             {
-                TryCut(file, before);
+                TryCut(file, length);
                 throw;
             }
         }
@@ -58,15 +61,29 @@ public sealed class RollingFile
         }
     }
 
-    // Unbuffered: a refused write fails in Write, not again later when the stream is closed.
-    private FileStream Open() =>
-        new(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-
-    private static void TryCut(FileStream file, long length)
+    // A bare handle: no stream and no buffer, so a write that is refused fails in Write, and an
+    // append costs one small object. The folder is made again only when it has gone.
+    private SafeFileHandle Open()
     {
         try
         {
-            file.SetLength(length);
+            return OpenHandle();
+        }
+        catch (Exception e) when (e is DirectoryNotFoundException or FileNotFoundException)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            return OpenHandle();
+        }
+    }
+
+    private SafeFileHandle OpenHandle() =>
+        File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+
+    private static void TryCut(SafeFileHandle file, long length)
+    {
+        try
+        {
+            RandomAccess.SetLength(file, length);
         }
         catch (IOException)
         {

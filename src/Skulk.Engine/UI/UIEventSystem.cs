@@ -82,6 +82,18 @@ public sealed class UIEventSystem : EngineSystem
         _prepareScratch.Clear();
     }
 
+    /// <summary><see cref="Prepare(Transform)"/> for every root object of the world: the dialogs a
+    /// scene builder filled in after their canvas woke are readied as well.</summary>
+    public void PrepareAll()
+    {
+        var all = World.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var go = all[i];
+            if (go.Transform.Parent is null && !go.IsDestroyed) Prepare(go.Transform);
+        }
+    }
+
     public GameObject? HitTest(Vector2 screen) => Tree.Raycast(screen);
 
     /// <summary>Like <see cref="HitTest"/>, as the index of the hit in <see cref="DrawItems"/>; -1 for none.</summary>

@@ -38,6 +38,13 @@ public sealed class GameManager : SingletonGame<GameManager>
     /// <summary>Vote skips by rewarded video left in this level.</summary>
     public int NumberSkipVote = SkipVotesPerLevel;
 
+    /// <summary>Seconds between the loss and the vote or the lose popup.</summary>
+    private const float LoseScreenDelay = 2f;
+
+    // Kept from the start, so a loss in play allocates nothing.
+    private readonly Action _openLoseScreen;
+    private readonly List<MiniCrew> _crewScratch = new(16);
+
     private LevelManager? _level;
     private LevelOutcome? _outcome;
     private LevelScope? _scope;
@@ -47,6 +54,8 @@ public sealed class GameManager : SingletonGame<GameManager>
 
     /// <summary>A level is loaded and on screen (not the menu).</summary>
     public bool InLevel => Component.Alive(_level);
+
+    public GameManager() => _openLoseScreen = OpenLoseScreen;
 
     protected override void Awake()
     {
@@ -191,19 +200,20 @@ public sealed class GameManager : SingletonGame<GameManager>
         {
             // With no skip left the crewmates also give up their task progress.
             bool endSkipVote = NumberSkipVote <= 0;
-            foreach (var crew in World.Current.FindObjectsOfType<MiniCrew>())
+            World.Current.FindObjectsOfType(_crewScratch);
+            foreach (var crew in _crewScratch)
                 if (!crew.IsDeath) crew.Stop(endSkipVote);
+            _crewScratch.Clear();
             SoundUtils.Emergency();
         }
         if (GameType is GameEnum.GameType.Crew or GameEnum.GameType.Impostor or GameEnum.GameType.Task)
-            StartCoroutine(LoseRoutine());
+            Invoke(_openLoseScreen, LoseScreenDelay);
     }
 
-    private IEnumerator LoseRoutine()
+    private void OpenLoseScreen()
     {
-        yield return Wait.Seconds(2);
         // Play resumed after a skipped vote can still be won; then no lose screen follows.
-        if (Outcome.IsWon) yield break;
+        if (Outcome.IsWon) return;
         if (LoseType == GameEnum.LoseType.ImposterEject) PopupVoteResult.Instance.Show();
         else PopupLose.Instance.Show();
     }

@@ -40,9 +40,12 @@ public sealed class LevelManager : SingletonGame<LevelManager>
     private Transform? _impostor;
     private float _timeKill = 5;
     private int _taskIndex;
-    private readonly List<MiniCrew> _hideList = [];
-    private readonly List<float> _hideDistances = [];
-    private readonly List<Hideable> _hideables = [];
+    // Room for a full crew, so the impostor's kill loop allocates nothing.
+    private const int CrewCapacity = 32;
+
+    private readonly List<MiniCrew> _hideList = new(CrewCapacity);
+    private readonly List<float> _hideDistances = new(CrewCapacity);
+    private readonly List<Hideable> _hideables = new(CrewCapacity);
     private readonly List<MiniCrew> _crewScratch = [];
 
     /// <summary>Tasks that end the level: every crew task in Impostor mode, every station in Task mode, 0 in Crew mode.</summary>
@@ -90,8 +93,10 @@ public sealed class LevelManager : SingletonGame<LevelManager>
                 SetUpTask();
                 break;
         }
-        // The crew's name tags and buttons first show during play.
-        World.GetSystem<UIEventSystem>().Prepare(Transform);
+        // The crew's name tags and buttons and the end-of-level dialogs first show during play.
+        World.GetSystem<UIEventSystem>().PrepareAll();
+        World.GetSystem<PhysicsWorld>().ReserveCells();
+        SceneSingletons.ClaimAll(World);
     }
 
     private void SetUpImpostor()

@@ -27,6 +27,20 @@ public sealed class SceneSingletons
         return found;
     }
 
+    /// <summary>Looks up every placed singleton of the world now, hidden ones too, so the first use
+    /// of a dialog in play (the lose screen, a tooltip) searches and allocates nothing.</summary>
+    public static void ClaimAll(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var all = world.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var components = all[i].Components;
+            for (int c = 0; c < components.Count; c++)
+                if (components[c] is ISceneSingleton singleton && !components[c].IsDestroyed) singleton.Claim();
+        }
+    }
+
     /// <summary>A placed one that wakes after an early access made a stand-in (a level's manager
     /// asked for on the menu) takes over, so the real one is never passed by.</summary>
     public void Awoke<T>(T woken) where T : MonoBase

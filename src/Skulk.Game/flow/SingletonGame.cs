@@ -4,7 +4,7 @@ namespace Skulk.Game.Flow;
 /// A scene singleton reached through <see cref="Instance"/>: the current world's one, kept by
 /// its <see cref="GameSession"/> (see <see cref="SceneSingletons"/>).
 /// </summary>
-public abstract class SingletonGame<T> : MonoBase where T : MonoBase, new()
+public abstract class SingletonGame<T> : MonoBase, ISceneSingleton where T : MonoBase, new()
 {
     public static T Instance
     {
@@ -14,6 +14,8 @@ public abstract class SingletonGame<T> : MonoBase where T : MonoBase, new()
             return world.GetSystem<GameSession>().Singletons.Get<T>(world);
         }
     }
+
+    void ISceneSingleton.Claim() => _ = Instance;
 
     protected override void Awake()
     {

@@ -55,6 +55,9 @@ public sealed class SoundCaptions : MonoBase
 
     protected override void OnEnable()
     {
+        // Every caption and label made up front: the first sound of a level allocates nothing.
+        for (int i = 0; i < Slots.Count; i++) CaptionOf(i);
+        foreach (var text in Texts.Values) Label(text, 0);
         _onCue ??= OnCue;
         World.GetSystem<AudioSystem>().Mixer.CueStarted += _onCue;
     }

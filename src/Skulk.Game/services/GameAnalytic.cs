@@ -130,7 +130,16 @@ public static class GameAnalytic
             GameEnum.GameType.Impostor => impostor,
             _ => null,
         };
-        if (prefix is not null) Guard(() => Sdk.LogEvent(prefix + Level()));
+        if (prefix is null) return;
+        // No closure and a kept name: a win or a loss in play allocates nothing.
+        try
+        {
+            Sdk.LogEvent(LevelEventNames.Of(prefix, GameModels.CurrentLevel));
+        }
+        catch (Exception e)
+        {
+            Log.Error("[GameAnalytic] " + e.Message);
+        }
     }
 
     private static void SourceAmount(string name, GamePurchaseSource source, int value) =>

@@ -24,6 +24,9 @@ public sealed class FileAnalytics : IAnalytics
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly byte[] NewLine = "\n"u8.ToArray();
 
+    // "2026-12-26T09:34:58.1603223Z" and room to spare.
+    private const int TimeChars = 40;
+
     private readonly MainThreadDispatcher _dispatcher;
     private readonly ArrayBufferWriter<byte> _line = new(256);
     private readonly Utf8JsonWriter _writer;
@@ -98,7 +101,10 @@ public sealed class FileAnalytics : IAnalytics
         _line.ResetWrittenCount();
         _writer.Reset(_line);
         _writer.WriteStartObject();
-        _writer.WriteString("time", DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture));
+        // Formatted in place: an event sent from play allocates no string for its time.
+        Span<char> time = stackalloc char[TimeChars];
+        DateTime.UtcNow.TryFormat(time, out int written, "o", CultureInfo.InvariantCulture);
+        _writer.WriteString("time", time[..written]);
     }
 
     private void End()

@@ -3,6 +3,7 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Input;
 using Skulk.Game.Flow;
+using Skulk.Sdk;
 
 namespace Skulk.Content.Tests.Flow;
 
@@ -72,4 +73,47 @@ public class LevelAllocationTests
         Assert.True(bytes == 0, $"{template} in {mode} mode allocated {bytes} bytes over {played} frames"
             + $" ({GC.CollectionCount(0) - collections} collections meanwhile)");
     }
+
+    /// <summary>The loss and its lose screen, which first open in play, are ready from the level's
+    /// start: the frame of the loss, the wait and the screen coming up allocate nothing. Analytics go
+    /// to a recorder, as the line written to disk is not the game's to spare.</summary>
+    [Theory]
+    [InlineData(GameEnum.GameType.Impostor, 40, GameEnum.LoseType.FixedSpaceShip, "LoseImpostor_40")]
+    [InlineData(GameEnum.GameType.Crew, 40, GameEnum.LoseType.ImposterKilled, "LoseCrew_40")]
+    [InlineData(GameEnum.GameType.Task, 39, GameEnum.LoseType.ImposterKilled, null)]
+    public void Losing_a_level_and_showing_its_lose_screen_allocates_nothing(GameEnum.GameType mode, int level,
+        GameEnum.LoseType reason, string? loseEvent)
+    {
+        var analytics = new RecordingAnalytics();
+        using var host = new HeadlessHost(7);
+        SdkServices.Install(host.World, new SdkOptions { Analytics = analytics });
+        ContentRegistry.Boot(host.World, new ContentOptions { StartMode = mode, StartLevel = level });
+        var world = host.World;
+        var template = GameManager.LevelTemplateName(mode, level);
+        Assert.True(host.RunUntil(() => world.FindObjectOfType<LevelManager>() is { } m && m.GameObject.Name == template
+            && Component.Alive(world.FindObjectOfType<GameManager>()?.Player), 15f), $"{template} never started");
+        var input = world.GetSystem<InputSystem>();
+        input.SetStick(Vector2.UnitY);
+        for (int i = 0; i < ShortWarmFrames; i++) host.Step();
+
+        var game = world.FindObjectOfType<GameManager>()!;
+        var popup = world.FindObjectOfType<PopupLose>(includeInactive: true)!.PopupBase!;
+        Assert.False(game.Outcome.IsWon || game.Outcome.IsLost, $"{template} was over before the loss");
+        analytics.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.LoseType = reason;
+        game.Lose();
+        int frames = 0;
+        while (!popup.IsShow && frames++ < LoseScreenFrames) host.Step();
+        for (int i = 0; i < SettleFrames; i++) host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(popup.IsShow, $"the lose screen of {template} never opened");
+        Assert.True(bytes == 0, $"losing {template} in {mode} mode allocated {bytes} bytes");
+        Assert.Equal(loseEvent is null ? [] : [loseEvent], analytics.Events);
+    }
+
+    private const int ShortWarmFrames = 120;
+    private const int LoseScreenFrames = 300;
+    private const int SettleFrames = 60;
 }

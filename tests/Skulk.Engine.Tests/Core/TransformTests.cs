@@ -202,7 +202,10 @@ public class TransformTests
         var b = new GameObject("B", root).Transform;
         var deep = new GameObject("Deep", b).Transform;
         Assert.Same(deep, root.Find("B/Deep"));
+        Assert.Same(deep, root.Find("/B//Deep/"));
+        Assert.Same(root, root.Find(""));
         Assert.Null(root.Find("A/Deep"));
+        Assert.Null(root.Find("B/De"));
         b.SetAsFirstSibling();
         Assert.Same(b, root.GetChild(0));
         Assert.Equal(1, a.GetSiblingIndex());
