@@ -24,6 +24,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     private int _vertexCapacity;
     private int _indexCapacity;
     private int _instanceCapacity;
+    private int _kept;
 
     public GpuMesh(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<ushort> indices, bool dynamic)
     {
@@ -93,10 +94,31 @@ internal sealed unsafe class GpuMesh : IDisposable
     public void Draw(ReadOnlySpan<InstanceData> instances)
     {
         if (instances.Length == 0 || IndexCount == 0) return;
+        _kept = 0;
         Rlgl.EnableVertexArray(_vao);
         if (instances.Length > _instanceCapacity) BindInstances(Math.Max(instances.Length, _instanceCapacity * 2));
         fixed (InstanceData* p = instances) Rlgl.UpdateVertexBuffer(_instances, p, instances.Length * InstanceData.Bytes, 0);
         Rlgl.DrawVertexArrayElementsInstanced(0, IndexCount, null, instances.Length);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Uploads copies that stay as they are, for <see cref="DrawKept"/> to draw frame after
+    /// frame without sending them again.</summary>
+    public void Keep(ReadOnlySpan<InstanceData> instances)
+    {
+        Rlgl.EnableVertexArray(_vao);
+        if (instances.Length > _instanceCapacity) BindInstances(Math.Max(instances.Length, _instanceCapacity * 2));
+        fixed (InstanceData* p = instances) Rlgl.UpdateVertexBuffer(_instances, p, instances.Length * InstanceData.Bytes, 0);
+        Rlgl.DisableVertexArray();
+        _kept = instances.Length;
+    }
+
+    /// <summary>Draws the copies given to <see cref="Keep"/>; the lit shader must be active.</summary>
+    public void DrawKept()
+    {
+        if (_kept == 0 || IndexCount == 0) return;
+        Rlgl.EnableVertexArray(_vao);
+        Rlgl.DrawVertexArrayElementsInstanced(0, IndexCount, null, _kept);
         Rlgl.DisableVertexArray();
     }
 

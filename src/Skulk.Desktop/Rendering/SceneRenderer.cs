@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _lit = new();
     private readonly SkyShader _sky = new();
+    private readonly DriverFlush _flush = new();
     private readonly PrimitiveLibrary _primitives = new();
     private readonly StaticBatcher _statics;
     private readonly InstanceBuffer[] _byPrimitive;
@@ -79,6 +80,9 @@ internal sealed class SceneRenderer : IDisposable
         int calls = _statics.Draw(mask, frustum, _pointPositions.AsSpan(0, points));
         stats.DrawCalls += calls;
         stats.StaticBatches = calls;
+        // The map is most of the frame's pixels: its rasterising can start while the rest is queued.
+        // (Flushing again later measured slower: every extra hand-over costs a pass over the screen's tiles.)
+        if (calls > 0) _flush.Flush();
 
         CollectRenderers(rw.Renderers, mask, camPos, frustum, ref stats);
         for (int i = 0; i < _byPrimitive.Length; i++)

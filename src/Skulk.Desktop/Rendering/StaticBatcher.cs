@@ -56,13 +56,11 @@ internal sealed class StaticBatcher : IDisposable
     public int Draw(int cullingMask, in Frustum frustum, ReadOnlySpan<Vector4> pointLights)
     {
         int calls = 0;
-        Span<InstanceData> one = stackalloc InstanceData[1];
         foreach (var b in _batches)
         {
             if ((cullingMask & (1 << b.Layer)) == 0 || !frustum.Intersects(b.Min, b.Max)) continue;
-            one[0] = b.Instance;
             var mesh = b.Uncut is { } uncut && !Reached(b.Min, b.Max, pointLights) ? uncut : b.Mesh;
-            mesh.Draw(one);
+            mesh.DrawKept();
             calls++;
         }
         return calls;
@@ -165,7 +163,12 @@ internal sealed class StaticBatcher : IDisposable
         var (min, max) = PrimitiveLibrary.BoundsOf(cut.Positions);
         // Most of a map's triangles are its cut floors; where no lamp shines the batch goes without them.
         var uncutMesh = uncut.Indices.Count < cut.Indices.Count ? new GpuMesh(uncut) : null;
-        _batches.Add(new Batch(new GpuMesh(cut), uncutMesh, instance, key.Layer, min, max));
+        var cutMesh = new GpuMesh(cut);
+        // A batch's one copy never changes: it is sent once, not every frame.
+        ReadOnlySpan<InstanceData> one = [instance];
+        cutMesh.Keep(one);
+        uncutMesh?.Keep(one);
+        _batches.Add(new Batch(cutMesh, uncutMesh, key.Layer, min, max));
     }
 
     private static Matrix4x4 NormalMatrix(in Matrix4x4 world)
@@ -257,7 +260,7 @@ internal sealed class StaticBatcher : IDisposable
 
     /// <summary>A merged mesh with its floors cut for the lamps, and the same without the cuts
     /// (none when nothing was cut).</summary>
-    private sealed record Batch(GpuMesh Mesh, GpuMesh? Uncut, InstanceData Instance, int Layer, Vector3 Min, Vector3 Max);
+    private sealed record Batch(GpuMesh Mesh, GpuMesh? Uncut, int Layer, Vector3 Min, Vector3 Max);
 
     private readonly record struct BatchKey(Vector4 Color, Vector4 Emission, int Layer, int TileX, int TileZ);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Desktop.Hosting;
+using Skulk.Desktop.Rendering;
 using Skulk.Desktop.Sample;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
@@ -121,6 +122,14 @@ public class SceneRendererTests(GraphicsFixture gfx)
         Assert.InRange(gfx.Renderer.Stats.DrawCalls, 1, 16);
         Assert.True(gfx.Renderer.Stats.Instances >= 60, "every bean part is drawn");
         Assert.True(gfx.Renderer.Stats.Particles > 0, "the spark fountain is drawn");
+    }
+
+    [SkippableFact]
+    public void The_driver_flush_is_found_where_the_window_runs()
+    {
+        Skip.IfNot(gfx.Available, GraphicsFixture.NoDisplay);
+        // Without it the map's pixels wait for the swap; the picture is the same, the frame slower.
+        Assert.True(new DriverFlush().Available, "glFlush was not found in the GL library");
     }
 
     private static HeadlessHost Stage(out GameObject target, bool isStatic)
