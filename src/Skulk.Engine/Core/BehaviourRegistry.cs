@@ -160,8 +160,11 @@ internal sealed class BehaviourRegistry
     /// <summary>A list whose members remember their slot, so removal is O(1) and leaves a hole.</summary>
     private sealed class HookList
     {
-        private readonly Dictionary<Behaviour, int> _slots = new(ReferenceEqualityComparer.Instance);
-        public Behaviour?[] Items = new Behaviour?[64];
+        // Room for the behaviours of a busy level, so a label or bar switched on in play never grows these.
+        private const int Room = 512;
+
+        private readonly Dictionary<Behaviour, int> _slots = new(Room, ReferenceEqualityComparer.Instance);
+        public Behaviour?[] Items = new Behaviour?[Room];
         public int Count;
         public int Live => _slots.Count;
         private bool _holes;
