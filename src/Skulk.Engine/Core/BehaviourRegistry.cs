@@ -14,9 +14,12 @@ internal sealed class BehaviourRegistry
     private readonly HookList _update = new();
     private readonly HookList _fixed = new();
     private readonly HookList _late = new();
-    private List<Behaviour> _pendingStart = new();
-    private List<Behaviour> _startingNow = new();
-    private readonly HashSet<Behaviour> _queued = new(ReferenceEqualityComparer.Instance);
+    // Room for a dialog's worth of behaviours waking at once, so its first showing in play allocates nothing.
+    private const int StartRoom = 512;
+
+    private List<Behaviour> _pendingStart = new(StartRoom);
+    private List<Behaviour> _startingNow = new(StartRoom);
+    private readonly HashSet<Behaviour> _queued = new(StartRoom, ReferenceEqualityComparer.Instance);
     private long _pass;
 
     public int UpdateCount => _update.Live;
