@@ -3,6 +3,7 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Input;
 using Skulk.Game.Flow;
+using Skulk.Game.Meetings;
 using Skulk.Sdk;
 
 namespace Skulk.Content.Tests.Flow;
@@ -111,6 +112,37 @@ public class LevelAllocationTests
         Assert.True(popup.IsShow, $"the lose screen of {template} never opened");
         Assert.True(bytes == 0, $"losing {template} in {mode} mode allocated {bytes} bytes");
         Assert.Equal(loseEvent is null ? [] : [loseEvent], analytics.Events);
+    }
+
+    /// <summary>A body found in crew mode: the alarm sounds three times, the crew stops and the vote
+    /// lists the living crewmates, all without allocating.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    public void A_body_report_and_its_vote_allocate_nothing(int level)
+    {
+        using var host = new HeadlessHost(7);
+        SdkServices.Install(host.World, new SdkOptions { Analytics = new RecordingAnalytics() });
+        ContentRegistry.Boot(host.World, new ContentOptions { StartMode = GameEnum.GameType.Crew, StartLevel = level });
+        var world = host.World;
+        var template = GameManager.LevelTemplateName(GameEnum.GameType.Crew, level);
+        Assert.True(host.RunUntil(() => world.FindObjectOfType<LevelManager>() is { } m && m.GameObject.Name == template
+            && Component.Alive(world.FindObjectOfType<GameManager>()?.Player), 15f), $"{template} never started");
+        world.GetSystem<InputSystem>().SetStick(Vector2.UnitY);
+        for (int i = 0; i < ShortWarmFrames; i++) host.Step();
+
+        var alarm = world.FindObjectOfType<PopupDeadboyReported>(includeInactive: true)!;
+        var vote = world.FindObjectOfType<PopupReported>(includeInactive: true)!;
+        Assert.False(vote.IsOpen);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        alarm.Show(0);
+        int frames = 0;
+        while (!vote.IsOpen && frames++ < LoseScreenFrames) host.Step();
+        for (int i = 0; i < SettleFrames; i++) host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(vote.IsOpen, $"the vote of {template} never opened");
+        Assert.True(bytes == 0, $"a body report on {template} allocated {bytes} bytes");
     }
 
     private const int ShortWarmFrames = 120;
