@@ -34,11 +34,8 @@ public sealed class PopupDeadboyReported : SingletonGame<PopupDeadboyReported>, 
     {
         var level = LevelManager.Instance;
         // Two bodies seen in one sweep make one meeting; and after the impostor is out there is none.
-        if (level.IsReported)
-        {
-            Log.Info("[PopupDeadboyReported] A meeting is already under way; body " + id + " joins it.");
-            return;
-        }
+        // A body seen while a meeting is under way joins it: nothing to show, and nothing to log in play.
+        if (level.IsReported) return;
         PopupBase?.Show();
         _numberAlarm = AlarmCount;
         StopCoroutine(_alarm);
