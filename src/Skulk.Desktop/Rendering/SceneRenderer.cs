@@ -71,12 +71,12 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
         _lit.Begin();
-        SetLights(rw, viewProj, camPos, settings.Ambient);
+        int points = SetLights(rw, viewProj, camPos, settings.Ambient);
         _lit.SetTwoSided(false);
 
         var frustum = new Frustum(viewProj);
         _statics.Sync(rw);
-        int calls = _statics.Draw(mask, frustum);
+        int calls = _statics.Draw(mask, frustum, _pointPositions.AsSpan(0, points));
         stats.DrawCalls += calls;
         stats.StaticBatches = calls;
 
@@ -116,7 +116,8 @@ internal sealed class SceneRenderer : IDisposable
         Stats = stats;
     }
 
-    private void SetLights(RenderWorld rw, in Matrix4x4 viewProj, Vector3 camPos, Skulk.Engine.Core.Color ambient)
+    /// <summary>Sets the frame's lights; returns how many point lights shine (the first ones of <see cref="_pointPositions"/>).</summary>
+    private int SetLights(RenderWorld rw, in Matrix4x4 viewProj, Vector3 camPos, Skulk.Engine.Core.Color ambient)
     {
         var dirDirection = new Vector3(0, -1, 0);
         var dirColor = Vector3.Zero;
@@ -143,6 +144,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         _lit.SetFrame(viewProj, camPos, Rgb(ambient), dirDirection, dirColor, _pointPositions.AsSpan(0, points), _pointColors.AsSpan(0, points));
+        return points;
     }
 
     private void CollectRenderers(List<MeshRenderer> renderers, int mask, Vector3 camPos, in Frustum frustum, ref RenderStats stats)

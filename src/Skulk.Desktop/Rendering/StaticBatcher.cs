@@ -8,6 +8,8 @@ namespace Skulk.Desktop.Rendering;
 /// set per material look and layer, so a whole map costs a handful of draw calls. The merge is
 /// redone only when the renderer set changes (the render world's generation) or when a static
 /// renderer is shown, hidden, recoloured or moved, which a cheap per-frame signature notices.
+/// Each batch is kept twice, with its floors cut into cells for the lamps and without the cuts;
+/// the uncut one is drawn wherever no lamp reaches, which is most of a map and most of its triangles.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
@@ -45,8 +47,13 @@ internal sealed class StaticBatcher : IDisposable
         Rebuild(renderers);
     }
 
-    /// <summary>Draws the batches on the mask's layers that the camera can see; returns the draw calls made.</summary>
-    public int Draw(int cullingMask, in Frustum frustum)
+    /// <summary>
+    /// Draws the batches on the mask's layers that the camera can see; returns the draw calls made.
+    /// <paramref name="pointLights"/> are the shining point lights as the shader gets them (position,
+    /// range): a batch none of them reaches is drawn with its floors uncut, which shades the same,
+    /// since without a pool of light a flat face has one colour at every vertex.
+    /// </summary>
+    public int Draw(int cullingMask, in Frustum frustum, ReadOnlySpan<Vector4> pointLights)
     {
         int calls = 0;
         Span<InstanceData> one = stackalloc InstanceData[1];
@@ -54,10 +61,22 @@ internal sealed class StaticBatcher : IDisposable
         {
             if ((cullingMask & (1 << b.Layer)) == 0 || !frustum.Intersects(b.Min, b.Max)) continue;
             one[0] = b.Instance;
-            b.Mesh.Draw(one);
+            var mesh = b.Uncut is { } uncut && !Reached(b.Min, b.Max, pointLights) ? uncut : b.Mesh;
+            mesh.Draw(one);
             calls++;
         }
         return calls;
+    }
+
+    /// <summary>Whether any of the lights' spheres touches the box.</summary>
+    public static bool Reached(Vector3 min, Vector3 max, ReadOnlySpan<Vector4> pointLights)
+    {
+        foreach (var l in pointLights)
+        {
+            var at = new Vector3(l.X, l.Y, l.Z);
+            if (Vector3.DistanceSquared(at, Vector3.Clamp(at, min, max)) < l.W * l.W) return true;
+        }
+        return false;
     }
 
     private static long Signature(List<MeshRenderer> renderers)
@@ -87,39 +106,66 @@ internal sealed class StaticBatcher : IDisposable
     {
         Release();
         Rebuilds++;
-        var open = new Dictionary<BatchKey, MeshData>();
+        var open = new Dictionary<BatchKey, (MeshData Cut, MeshData Uncut)>();
         var piece = new MeshData();
-        foreach (var r in renderers)
+        var uncutPiece = new MeshData();
+        var shared = new SharedFloors();
+        for (int k = 0; k < renderers.Count; k++)
         {
+            var r = renderers[k];
             if (!r.Visible || !IsMerged(r)) continue;
-            piece.Clear();
+            Append(uncutPiece, r, float.PositiveInfinity);
+            shared.Add(k, (MaterialLook.Color(r.Material), MaterialLook.Emission(r.Material)), uncutPiece);
+        }
+        for (int k = 0; k < renderers.Count; k++)
+        {
+            var r = renderers[k];
+            if (!r.Visible || !IsMerged(r)) continue;
+            Append(piece, r, Cell);
+            if (shared.Shared(k)) Append(uncutPiece, r, Cell);
+            else Append(uncutPiece, r, float.PositiveInfinity);
             var world = r.Transform.LocalToWorld;
-            if (r.Primitive is { } prim) AppendPrimitive(piece, _primitives.Cpu(prim), world);
-            else if (r.Mesh is { } mesh) AppendTwoSided(piece, mesh, world);
             if (piece.VertexCount == 0 || piece.VertexCount > MaxVertices) continue;
             // One batch per look, layer and tile of the map, so the parts out of view can be left out.
             var at = world.Translation;
             var key = new BatchKey(MaterialLook.Color(r.Material), MaterialLook.Emission(r.Material), r.GameObject.Layer,
                 (int)MathF.Floor(at.X / Tile), (int)MathF.Floor(at.Z / Tile));
-            if (!open.TryGetValue(key, out var data) || data.VertexCount + piece.VertexCount > MaxVertices)
+            if (!open.TryGetValue(key, out var data) || data.Cut.VertexCount + piece.VertexCount > MaxVertices)
             {
-                if (data is not null) Flush(data, key);
-                data = new MeshData();
+                if (data.Cut is not null) Flush(data.Cut, data.Uncut, key);
+                data = (new MeshData(), new MeshData());
                 open[key] = data;
             }
-            int start = data.VertexCount;
-            for (int i = 0; i < piece.VertexCount; i++) data.AddVertex(piece.Positions[i], piece.Normals[i]);
-            foreach (var i in piece.Indices) data.Indices.Add((ushort)(start + i));
+            Append(data.Cut, piece);
+            Append(data.Uncut, uncutPiece);
         }
-        foreach (var (key, data) in open) Flush(data, key);
+        foreach (var (key, data) in open) Flush(data.Cut, data.Uncut, key);
     }
 
-    private void Flush(MeshData data, BatchKey key)
+    /// <summary>Fills <paramref name="piece"/> with the renderer's triangles in world space, floors cut to <paramref name="cell"/>.</summary>
+    private void Append(MeshData piece, MeshRenderer r, float cell)
     {
-        if (data.Indices.Count == 0) return;
+        piece.Clear();
+        var world = r.Transform.LocalToWorld;
+        if (r.Primitive is { } prim) AppendPrimitive(piece, _primitives.Cpu(prim), world, cell);
+        else if (r.Mesh is { } mesh) AppendTwoSided(piece, mesh, world, cell);
+    }
+
+    private static void Append(MeshData dst, MeshData piece)
+    {
+        int start = dst.VertexCount;
+        for (int i = 0; i < piece.VertexCount; i++) dst.AddVertex(piece.Positions[i], piece.Normals[i]);
+        foreach (var i in piece.Indices) dst.Indices.Add((ushort)(start + i));
+    }
+
+    private void Flush(MeshData cut, MeshData uncut, BatchKey key)
+    {
+        if (cut.Indices.Count == 0) return;
         var instance = new InstanceData { Model = Matrix4x4.Identity, Color = key.Color, Emission = key.Emission };
-        var (min, max) = PrimitiveLibrary.BoundsOf(data.Positions);
-        _batches.Add(new Batch(new GpuMesh(data), instance, key.Layer, min, max));
+        var (min, max) = PrimitiveLibrary.BoundsOf(cut.Positions);
+        // Most of a map's triangles are its cut floors; where no lamp shines the batch goes without them.
+        var uncutMesh = uncut.Indices.Count < cut.Indices.Count ? new GpuMesh(uncut) : null;
+        _batches.Add(new Batch(new GpuMesh(cut), uncutMesh, instance, key.Layer, min, max));
     }
 
     private static Matrix4x4 NormalMatrix(in Matrix4x4 world)
@@ -130,7 +176,7 @@ internal sealed class StaticBatcher : IDisposable
         return n;
     }
 
-    private static void AppendPrimitive(MeshData dst, MeshData src, in Matrix4x4 world)
+    private static void AppendPrimitive(MeshData dst, MeshData src, in Matrix4x4 world, float cell)
     {
         var nm = NormalMatrix(world);
         // A mirroring scale turns the winding inside out; put it back.
@@ -139,14 +185,14 @@ internal sealed class StaticBatcher : IDisposable
         for (int i = 0; i + 2 < idx.Count; i += 3)
         {
             int a = idx[i], b = flip ? idx[i + 2] : idx[i + 1], c = flip ? idx[i + 1] : idx[i + 2];
-            Subdivided(dst,
+            Subdivided(dst, cell,
                 Vector3.Transform(src.Positions[a], world), Vector3.Transform(src.Positions[b], world), Vector3.Transform(src.Positions[c], world),
                 Vector3.TransformNormal(src.Normals[a], nm), Vector3.TransformNormal(src.Normals[b], nm), Vector3.TransformNormal(src.Normals[c], nm));
         }
     }
 
     /// <summary>Hand-made meshes may wind either way, so they go in with both faces.</summary>
-    private static void AppendTwoSided(MeshData dst, Mesh src, in Matrix4x4 world)
+    private static void AppendTwoSided(MeshData dst, Mesh src, in Matrix4x4 world, float cell)
     {
         var nm = NormalMatrix(world);
         var v = src.Vertices;
@@ -156,24 +202,24 @@ internal sealed class StaticBatcher : IDisposable
         {
             Vector3 pa = Vector3.Transform(v[t[i]], world), pb = Vector3.Transform(v[t[i + 1]], world), pc = Vector3.Transform(v[t[i + 2]], world);
             Vector3 na = Vector3.TransformNormal(n[t[i]], nm), nb = Vector3.TransformNormal(n[t[i + 1]], nm), nc = Vector3.TransformNormal(n[t[i + 2]], nm);
-            Subdivided(dst, pa, pb, pc, na, nb, nc);
-            Subdivided(dst, pa, pc, pb, -na, -nc, -nb);
+            Subdivided(dst, cell, pa, pb, pc, na, nb, nc);
+            Subdivided(dst, cell, pa, pc, pb, -na, -nc, -nb);
         }
     }
 
     /// <summary>
-    /// Adds a triangle, a floor one cut into a grid of pieces no longer than <see cref="Cell"/>
+    /// Adds a triangle, a floor one cut into a grid of pieces no longer than <paramref name="cell"/>
     /// on a side: lighting is computed per vertex, so a big floor needs the vertices for a
     /// lamp's pool of light to show on it.
     /// </summary>
-    private static void Subdivided(MeshData dst, Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
+    private static void Subdivided(MeshData dst, float cell, Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
     {
         float longest = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
         // Only faces looking up are cut: that is where lamps pool; walls keep their few triangles,
         // as every extra triangle costs the software rasteriser more than a lit pixel does.
         var face = Vector3.Cross(b - a, c - a);
         bool floor = face.LengthSquared() > 1e-12f && Vector3.Normalize(face).Y > 0.7f;
-        int n = floor ? Math.Clamp((int)MathF.Ceiling(longest / Cell), 1, 48) : 1;
+        int n = floor ? Math.Clamp((int)MathF.Ceiling(longest / cell), 1, 48) : 1;
         int start = dst.VertexCount;
         for (int i = 0; i <= n; i++)
         {
@@ -199,13 +245,19 @@ internal sealed class StaticBatcher : IDisposable
 
     private void Release()
     {
-        foreach (var b in _batches) b.Mesh.Dispose();
+        foreach (var b in _batches)
+        {
+            b.Mesh.Dispose();
+            b.Uncut?.Dispose();
+        }
         _batches.Clear();
     }
 
     public void Dispose() => Release();
 
-    private sealed record Batch(GpuMesh Mesh, InstanceData Instance, int Layer, Vector3 Min, Vector3 Max);
+    /// <summary>A merged mesh with its floors cut for the lamps, and the same without the cuts
+    /// (none when nothing was cut).</summary>
+    private sealed record Batch(GpuMesh Mesh, GpuMesh? Uncut, InstanceData Instance, int Layer, Vector3 Min, Vector3 Max);
 
     private readonly record struct BatchKey(Vector4 Color, Vector4 Emission, int Layer, int TileX, int TileZ);
 }
