@@ -39,13 +39,8 @@ public class LevelAllocationTests
     [MemberData(nameof(Levels))]
     public void Walking_a_level_allocates_nothing_once_the_first_laps_are_done(GameEnum.GameType mode, int level)
     {
-        using var host = new HeadlessHost(7);
-        ContentRegistry.Boot(host.World, new ContentOptions { StartMode = mode, StartLevel = level });
+        using var host = StartLevel(mode, level, analytics: null, out var template);
         var world = host.World;
-        var template = GameManager.LevelTemplateName(mode, level);
-        Assert.True(host.RunUntil(() => world.FindObjectOfType<LevelManager>() is { } m && m.GameObject.Name == template
-            && Component.Alive(world.FindObjectOfType<GameManager>()?.Player), 15f), $"{template} never started");
-
         var input = world.GetSystem<InputSystem>();
         int frame = 0;
         void Step()
@@ -86,13 +81,8 @@ public class LevelAllocationTests
         GameEnum.LoseType reason, string? loseEvent)
     {
         var analytics = new RecordingAnalytics();
-        using var host = new HeadlessHost(7);
-        SdkServices.Install(host.World, new SdkOptions { Analytics = analytics });
-        ContentRegistry.Boot(host.World, new ContentOptions { StartMode = mode, StartLevel = level });
+        using var host = StartLevel(mode, level, analytics, out var template);
         var world = host.World;
-        var template = GameManager.LevelTemplateName(mode, level);
-        Assert.True(host.RunUntil(() => world.FindObjectOfType<LevelManager>() is { } m && m.GameObject.Name == template
-            && Component.Alive(world.FindObjectOfType<GameManager>()?.Player), 15f), $"{template} never started");
         var input = world.GetSystem<InputSystem>();
         input.SetStick(Vector2.UnitY);
         for (int i = 0; i < ShortWarmFrames; i++) host.Step();
@@ -121,13 +111,8 @@ public class LevelAllocationTests
     [InlineData(40)]
     public void A_body_report_and_its_vote_allocate_nothing(int level)
     {
-        using var host = new HeadlessHost(7);
-        SdkServices.Install(host.World, new SdkOptions { Analytics = new RecordingAnalytics() });
-        ContentRegistry.Boot(host.World, new ContentOptions { StartMode = GameEnum.GameType.Crew, StartLevel = level });
+        using var host = StartLevel(GameEnum.GameType.Crew, level, new RecordingAnalytics(), out var template);
         var world = host.World;
-        var template = GameManager.LevelTemplateName(GameEnum.GameType.Crew, level);
-        Assert.True(host.RunUntil(() => world.FindObjectOfType<LevelManager>() is { } m && m.GameObject.Name == template
-            && Component.Alive(world.FindObjectOfType<GameManager>()?.Player), 15f), $"{template} never started");
         world.GetSystem<InputSystem>().SetStick(Vector2.UnitY);
         for (int i = 0; i < ShortWarmFrames; i++) host.Step();
 
@@ -143,6 +128,21 @@ public class LevelAllocationTests
 
         Assert.True(vote.IsOpen, $"the vote of {template} never opened");
         Assert.True(bytes == 0, $"a body report on {template} allocated {bytes} bytes");
+    }
+
+    /// <summary>A fresh start on the level as the game boots into it, with its avatar in place;
+    /// <paramref name="analytics"/> null keeps the file one.</summary>
+    private static HeadlessHost StartLevel(GameEnum.GameType mode, int level, RecordingAnalytics? analytics, out string template)
+    {
+        var host = new HeadlessHost(7);
+        if (analytics is not null) SdkServices.Install(host.World, new SdkOptions { Analytics = analytics });
+        ContentRegistry.Boot(host.World, new ContentOptions { StartMode = mode, StartLevel = level });
+        var world = host.World;
+        var name = GameManager.LevelTemplateName(mode, level)!;
+        Assert.True(host.RunUntil(() => world.FindObjectOfType<LevelManager>() is { } m && m.GameObject.Name == name
+            && Component.Alive(world.FindObjectOfType<GameManager>()?.Player), 15f), $"{name} never started");
+        template = name;
+        return host;
     }
 
     private const int ShortWarmFrames = 120;
