@@ -12,7 +12,8 @@ public sealed class AudioSystem : EngineSystem
 {
     private const int HistoryLength = 256;
 
-    private readonly List<AudioSource> _playing = new();
+    // Room for a busy moment's sounds at once, so starting one in play never grows the list.
+    private readonly List<AudioSource> _playing = new(128);
     private readonly List<string> _history = new(HistoryLength);
     private readonly List<AudioListener> _listeners = new();
 

@@ -14,9 +14,12 @@ internal sealed class BehaviourRegistry
     private readonly HookList _update = new();
     private readonly HookList _fixed = new();
     private readonly HookList _late = new();
-    private List<Behaviour> _pendingStart = new();
-    private List<Behaviour> _startingNow = new();
-    private readonly HashSet<Behaviour> _queued = new(ReferenceEqualityComparer.Instance);
+    // Room for a dialog's worth of behaviours waking at once, so its first showing in play allocates nothing.
+    private const int StartRoom = 512;
+
+    private List<Behaviour> _pendingStart = new(StartRoom);
+    private List<Behaviour> _startingNow = new(StartRoom);
+    private readonly HashSet<Behaviour> _queued = new(StartRoom, ReferenceEqualityComparer.Instance);
     private long _pass;
 
     public int UpdateCount => _update.Live;
@@ -160,8 +163,11 @@ internal sealed class BehaviourRegistry
     /// <summary>A list whose members remember their slot, so removal is O(1) and leaves a hole.</summary>
     private sealed class HookList
     {
-        private readonly Dictionary<Behaviour, int> _slots = new(ReferenceEqualityComparer.Instance);
-        public Behaviour?[] Items = new Behaviour?[64];
+        // Room for the behaviours of a busy level, so a label or bar switched on in play never grows these.
+        private const int Room = 512;
+
+        private readonly Dictionary<Behaviour, int> _slots = new(Room, ReferenceEqualityComparer.Instance);
+        public Behaviour?[] Items = new Behaviour?[Room];
         public int Count;
         public int Live => _slots.Count;
         private bool _holes;

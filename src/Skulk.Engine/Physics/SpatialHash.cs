@@ -12,6 +12,7 @@ internal sealed class SpatialHash
     public const int LargeCellCount = 64;
     private const int CoordLimit = 1 << 20;
     private const int ReserveLimit = 1 << 14;
+    private const int CellRoom = 16;
 
     private readonly float _inverse;
     private long[] _keys = new long[256];
@@ -158,7 +159,8 @@ internal sealed class SpatialHash
             Array.Resize(ref _counts, _counts.Length * 2);
         }
         int cell = _cellCount++;
-        _items[cell] = new int[8];
+        // Room for a crowd (walls, a door and several crewmates in one spot) before it grows.
+        _items[cell] = new int[CellRoom];
         _keys[i] = key;
         _slots[i] = cell;
         return cell;

@@ -4,7 +4,8 @@ namespace Skulk.Engine.Pooling;
 public sealed class PoolSystem : EngineSystem
 {
     private readonly Dictionary<string, Pool> _pools = new(StringComparer.Ordinal);
-    private readonly List<(Pool Pool, GameObject Obj, int Generation, double At)> _due = new();
+    // Room for every sound and effect of a busy moment waiting to go back, so play never grows it.
+    private readonly List<(Pool Pool, GameObject Obj, int Generation, double At)> _due = new(256);
 
     public Pool? Get(string name) => _pools.GetValueOrDefault(name);
 

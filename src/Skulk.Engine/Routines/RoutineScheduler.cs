@@ -8,7 +8,7 @@ public sealed class RoutineScheduler
     private const double Epsilon = 1e-5;
 
     private readonly World _world;
-    private readonly List<RoutineCore> _running = new();
+    private readonly List<RoutineCore> _running = new(ReadyRoutines + ReadyCalls);
     private readonly Stack<RoutineCore> _idle = new();
     private readonly Stack<DelayedCall> _idleCalls = new();
     private bool _holes;

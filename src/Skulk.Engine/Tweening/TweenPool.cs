@@ -4,13 +4,15 @@ namespace Skulk.Engine.Tweening;
 internal sealed class TweenPool<T>
     where T : TweenCore
 {
-    private readonly Stack<T> _idle = new();
+    private readonly Stack<T> _idle;
     private readonly Func<TweenPool<T>, T> _create;
 
     /// <summary>Starts with <paramref name="ready"/> idle tweens, so the first tweens of play allocate nothing.</summary>
     public TweenPool(Func<TweenPool<T>, T> create, int ready)
     {
         _create = create;
+        // Room for as many again, so tweens made past the ready ones go back without growing the stack.
+        _idle = new Stack<T>(Math.Max(ready * 2, 16));
         for (int i = 0; i < ready; i++) _idle.Push(create(this));
     }
 

@@ -5,7 +5,8 @@ namespace Skulk.Engine.Tweening;
 public sealed class TweenRunner
 {
     private readonly World _world;
-    private readonly List<TweenCore> _tweens = new();
+    // Room for every pooled tween running at once, so starting one in play never grows the list.
+    private readonly List<TweenCore> _tweens = new(64);
     private bool _dirty;
 
     internal TweenRunner(World world) => _world = world;

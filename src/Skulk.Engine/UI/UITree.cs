@@ -8,12 +8,14 @@ namespace Skulk.Engine.UI;
 /// </summary>
 internal sealed class UITree
 {
-    // Room for every canvas of a busy level (a tag and a button per crewmate), so showing them never grows these.
-    private readonly List<Canvas> _canvases = new(64);
-    private readonly List<Canvas> _roots = new(64);
-    private readonly List<float> _rootDepths = new(64);
-    private readonly List<LayoutGroup> _layouts = new(64);
-    private readonly List<LayoutEntry> _layoutOrder = new(64);
+    // Room for every canvas of a busy level (a tag, a button, a task bar and a bubble per crewmate,
+    // and the dialogs), so showing them never grows these.
+    private const int CanvasRoom = 256;
+    private readonly List<Canvas> _canvases = new(CanvasRoom);
+    private readonly List<Canvas> _roots = new(CanvasRoom);
+    private readonly List<float> _rootDepths = new(CanvasRoom);
+    private readonly List<LayoutGroup> _layouts = new(CanvasRoom);
+    private readonly List<LayoutEntry> _layoutOrder = new(CanvasRoom);
     private UIDrawItem[] _items = new UIDrawItem[128];
     private int _count;
     private bool _touchControlsOn = true;

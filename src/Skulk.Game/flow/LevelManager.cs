@@ -40,13 +40,13 @@ public sealed class LevelManager : SingletonGame<LevelManager>
     private Transform? _impostor;
     private float _timeKill = 5;
     private int _taskIndex;
-    // Room for a full crew, so the impostor's kill loop allocates nothing.
+    // Room for a full crew, so the impostor's kill loop and a meeting's pause allocate nothing.
     private const int CrewCapacity = 32;
 
     private readonly List<MiniCrew> _hideList = new(CrewCapacity);
     private readonly List<float> _hideDistances = new(CrewCapacity);
     private readonly List<Hideable> _hideables = new(CrewCapacity);
-    private readonly List<MiniCrew> _crewScratch = [];
+    private readonly List<MiniCrew> _crewScratch = new(CrewCapacity);
 
     /// <summary>Tasks that end the level: every crew task in Impostor mode, every station in Task mode, 0 in Crew mode.</summary>
     public int TotalTask { get; private set; }

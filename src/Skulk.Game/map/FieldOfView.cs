@@ -51,7 +51,8 @@ public sealed class FieldOfView : Behaviour
     /// <summary>Outline points of this frame's cone, in world space.</summary>
     public List<Vector3> ViewPoints = [];
 
-    private readonly List<Collider> _targets = [];
+    // Room for a full crew in sight, so the visibility check never grows it.
+    private readonly List<Collider> _targets = new(32);
     private WaitSeconds? _wait;
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];

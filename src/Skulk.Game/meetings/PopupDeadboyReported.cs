@@ -10,7 +10,6 @@ public sealed class PopupDeadboyReported : SingletonGame<PopupDeadboyReported>, 
     public const int AlarmCount = 3;
     public const float AlarmInterval = 1f;
 
-    private const string AlarmName = "BodyAlarm";
 
     public PopupBase? PopupBase;
 
@@ -21,7 +20,11 @@ public sealed class PopupDeadboyReported : SingletonGame<PopupDeadboyReported>, 
     public List<Sprite> DeadBodyList = [];
 
     private int _numberAlarm;
-    private readonly WaitSeconds _tick = new(AlarmInterval);
+    private Routine _alarm;
+    private readonly Action _onAlarm;
+
+    // Kept from the start, so a meeting called in play allocates nothing.
+    public PopupDeadboyReported() => _onAlarm = SoundAlarm;
 
     /// <summary>Alarms still to sound.</summary>
     public int NumberAlarm => _numberAlarm;
@@ -31,15 +34,12 @@ public sealed class PopupDeadboyReported : SingletonGame<PopupDeadboyReported>, 
     {
         var level = LevelManager.Instance;
         // Two bodies seen in one sweep make one meeting; and after the impostor is out there is none.
-        if (level.IsReported)
-        {
-            Log.Info("[PopupDeadboyReported] A meeting is already under way; body " + id + " joins it.");
-            return;
-        }
+        // A body seen while a meeting is under way joins it: nothing to show, and nothing to log in play.
+        if (level.IsReported) return;
         PopupBase?.Show();
         _numberAlarm = AlarmCount;
-        StopCoroutine(AlarmName);
-        StartCoroutine(AlarmName, Alarm());
+        StopCoroutine(_alarm);
+        _alarm = Invoke(_onAlarm, AlarmInterval);
         ControllerManager.Instance.ControlsVisible(false);
         level.PauseAllMiniCrew(true);
         level.IsReported = true;
@@ -57,17 +57,18 @@ public sealed class PopupDeadboyReported : SingletonGame<PopupDeadboyReported>, 
     /// <summary>Closes at once.</summary>
     public void Hide() => PopupBase?.Exit();
 
-    private IEnumerator Alarm()
+    /// <summary>One alarm, a delayed call a second after the last; after the third the vote opens.</summary>
+    private void SoundAlarm()
     {
-        while (true)
+        _alarm = default;
+        _numberAlarm--;
+        SoundUtils.Emergency();
+        if (_numberAlarm > 0)
         {
-            yield return _tick;
-            _numberAlarm--;
-            SoundUtils.Emergency();
-            if (_numberAlarm > 0) continue;
-            Hide();
-            PopupReported.Instance.Show();
-            yield break;
+            _alarm = Invoke(_onAlarm, AlarmInterval);
+            return;
         }
+        Hide();
+        PopupReported.Instance.Show();
     }
 }

@@ -12,6 +12,7 @@ public sealed class PopupReported : SingletonGame<PopupReported>, ILevelReset
     public List<ReportSlot> Slots = [];
 
     private bool _isOpen;
+    private readonly List<MiniCrew> _crews = new(16);
 
     /// <summary>Open and still waiting for the player's choice.</summary>
     public bool IsOpen => _isOpen;
@@ -23,7 +24,8 @@ public sealed class PopupReported : SingletonGame<PopupReported>, ILevelReset
         PopupBase?.Show();
         _isOpen = true;
 
-        var crews = World.Current.FindObjectsOfType<MiniCrew>();
+        var crews = _crews;
+        World.Current.FindObjectsOfType(crews);
         crews.RemoveAll(static crew => crew.IsDeath || crew.Profile is null);
         if (crews.Count > Slots.Count)
             Log.Error($"[PopupReported] {crews.Count} living crewmates but only {Slots.Count} rows; the rest are not listed.");
@@ -36,6 +38,7 @@ public sealed class PopupReported : SingletonGame<PopupReported>, ILevelReset
             slot.SetActive(true);
             slot.Config(crews[j].Profile!);
         }
+        crews.Clear();
     }
 
     public void ResetForMenu() => _isOpen = false;

@@ -3,6 +3,7 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Input;
 using Skulk.Game.Flow;
+using Skulk.Game.Meetings;
 using Skulk.Sdk;
 
 namespace Skulk.Content.Tests.Flow;
@@ -38,13 +39,8 @@ public class LevelAllocationTests
     [MemberData(nameof(Levels))]
     public void Walking_a_level_allocates_nothing_once_the_first_laps_are_done(GameEnum.GameType mode, int level)
     {
-        using var host = new HeadlessHost(7);
-        ContentRegistry.Boot(host.World, new ContentOptions { StartMode = mode, StartLevel = level });
+        using var host = StartLevel(mode, level, analytics: null, out var template);
         var world = host.World;
-        var template = GameManager.LevelTemplateName(mode, level);
-        Assert.True(host.RunUntil(() => world.FindObjectOfType<LevelManager>() is { } m && m.GameObject.Name == template
-            && Component.Alive(world.FindObjectOfType<GameManager>()?.Player), 15f), $"{template} never started");
-
         var input = world.GetSystem<InputSystem>();
         int frame = 0;
         void Step()
@@ -85,13 +81,8 @@ public class LevelAllocationTests
         GameEnum.LoseType reason, string? loseEvent)
     {
         var analytics = new RecordingAnalytics();
-        using var host = new HeadlessHost(7);
-        SdkServices.Install(host.World, new SdkOptions { Analytics = analytics });
-        ContentRegistry.Boot(host.World, new ContentOptions { StartMode = mode, StartLevel = level });
+        using var host = StartLevel(mode, level, analytics, out var template);
         var world = host.World;
-        var template = GameManager.LevelTemplateName(mode, level);
-        Assert.True(host.RunUntil(() => world.FindObjectOfType<LevelManager>() is { } m && m.GameObject.Name == template
-            && Component.Alive(world.FindObjectOfType<GameManager>()?.Player), 15f), $"{template} never started");
         var input = world.GetSystem<InputSystem>();
         input.SetStick(Vector2.UnitY);
         for (int i = 0; i < ShortWarmFrames; i++) host.Step();
@@ -111,6 +102,47 @@ public class LevelAllocationTests
         Assert.True(popup.IsShow, $"the lose screen of {template} never opened");
         Assert.True(bytes == 0, $"losing {template} in {mode} mode allocated {bytes} bytes");
         Assert.Equal(loseEvent is null ? [] : [loseEvent], analytics.Events);
+    }
+
+    /// <summary>A body found in crew mode: the alarm sounds three times, the crew stops and the vote
+    /// lists the living crewmates, all without allocating.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    public void A_body_report_and_its_vote_allocate_nothing(int level)
+    {
+        using var host = StartLevel(GameEnum.GameType.Crew, level, new RecordingAnalytics(), out var template);
+        var world = host.World;
+        world.GetSystem<InputSystem>().SetStick(Vector2.UnitY);
+        for (int i = 0; i < ShortWarmFrames; i++) host.Step();
+
+        var alarm = world.FindObjectOfType<PopupDeadboyReported>(includeInactive: true)!;
+        var vote = world.FindObjectOfType<PopupReported>(includeInactive: true)!;
+        Assert.False(vote.IsOpen);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        alarm.Show(0);
+        int frames = 0;
+        while (!vote.IsOpen && frames++ < LoseScreenFrames) host.Step();
+        for (int i = 0; i < SettleFrames; i++) host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(vote.IsOpen, $"the vote of {template} never opened");
+        Assert.True(bytes == 0, $"a body report on {template} allocated {bytes} bytes");
+    }
+
+    /// <summary>A fresh start on the level as the game boots into it, with its avatar in place;
+    /// <paramref name="analytics"/> null keeps the file one.</summary>
+    private static HeadlessHost StartLevel(GameEnum.GameType mode, int level, RecordingAnalytics? analytics, out string template)
+    {
+        var host = new HeadlessHost(7);
+        if (analytics is not null) SdkServices.Install(host.World, new SdkOptions { Analytics = analytics });
+        ContentRegistry.Boot(host.World, new ContentOptions { StartMode = mode, StartLevel = level });
+        var world = host.World;
+        var name = GameManager.LevelTemplateName(mode, level)!;
+        Assert.True(host.RunUntil(() => world.FindObjectOfType<LevelManager>() is { } m && m.GameObject.Name == name
+            && Component.Alive(world.FindObjectOfType<GameManager>()?.Player), 15f), $"{name} never started");
+        template = name;
+        return host;
     }
 
     private const int ShortWarmFrames = 120;
