@@ -77,12 +77,9 @@ internal sealed class SceneRenderer : IDisposable
 
         var frustum = new Frustum(viewProj);
         _statics.Sync(rw);
-        int calls = _statics.Draw(mask, frustum, _pointPositions.AsSpan(0, points));
+        int calls = _statics.Draw(mask, frustum, _pointPositions.AsSpan(0, points), _flush);
         stats.DrawCalls += calls;
         stats.StaticBatches = calls;
-        // The map is most of the frame's pixels: its rasterising can start while the rest is queued.
-        // (Flushing again later measured slower: every extra hand-over costs a pass over the screen's tiles.)
-        if (calls > 0) _flush.Flush();
 
         CollectRenderers(rw.Renderers, mask, camPos, frustum, ref stats);
         for (int i = 0; i < _byPrimitive.Length; i++)

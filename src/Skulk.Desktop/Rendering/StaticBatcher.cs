@@ -23,6 +23,7 @@ internal sealed class StaticBatcher : IDisposable
 
     private readonly PrimitiveLibrary _primitives;
     private readonly List<Batch> _batches = new();
+    private readonly List<Batch> _visible = new();
     private object? _world;
     private int _generation = int.MinValue;
     private long _signature;
@@ -53,17 +54,23 @@ internal sealed class StaticBatcher : IDisposable
     /// range): a batch none of them reaches is drawn with its floors uncut, which shades the same,
     /// since without a pool of light a flat face has one colour at every vertex.
     /// </summary>
-    public int Draw(int cullingMask, in Frustum frustum, ReadOnlySpan<Vector4> pointLights)
+    public int Draw(int cullingMask, in Frustum frustum, ReadOnlySpan<Vector4> pointLights, DriverFlush? flush = null)
     {
-        int calls = 0;
+        _visible.Clear();
         foreach (var b in _batches)
+            if ((cullingMask & (1 << b.Layer)) != 0 && frustum.Intersects(b.Min, b.Max)) _visible.Add(b);
+        // The rasteriser gets the first part of the map while the rest of the frame is queued. Once is
+        // best: every hand-over costs a pass over the screen's tiles, and a third of the map measured
+        // better than all of it, which leaves the rasteriser idle while the last of the frame is queued.
+        int flushAfter = Math.Max(1, _visible.Count / 3);
+        for (int i = 0; i < _visible.Count; i++)
         {
-            if ((cullingMask & (1 << b.Layer)) == 0 || !frustum.Intersects(b.Min, b.Max)) continue;
+            var b = _visible[i];
             var mesh = b.Uncut is { } uncut && !Reached(b.Min, b.Max, pointLights) ? uncut : b.Mesh;
             mesh.DrawKept();
-            calls++;
+            if (i + 1 == flushAfter) flush?.Flush();
         }
-        return calls;
+        return _visible.Count;
     }
 
     /// <summary>Whether any of the lights' spheres touches the box.</summary>
