@@ -13,7 +13,10 @@ internal sealed class SharedFloors
     // Heights closer than this count as one plane: depth cannot tell them apart at a distance.
     private const float Height = 1e-3f;
 
-    private readonly Dictionary<long, List<Face>> _byHeight = new();
+    // Side of the squares the faces are sorted into, so a face is only held against its neighbours.
+    private const float Square = 4f;
+
+    private readonly Dictionary<(long Height, int X, int Z), List<Face>> _byPlace = new();
     private readonly HashSet<int> _shared = new();
 
     /// <summary>Notes the flat upward faces of piece <paramref name="owner"/> (world space, uncut) drawn in <paramref name="look"/>.</summary>
@@ -29,18 +32,26 @@ internal sealed class SharedFloors
             var max = Vector3.Max(a, Vector3.Max(b, c));
             var face = new Face(owner, look, a.Y, new Vector2(min.X, min.Z), new Vector2(max.X, max.Z));
             long bucket = (long)MathF.Floor(a.Y / Height);
-            for (long k = bucket - 1; k <= bucket + 1; k++)
+            int x0 = (int)MathF.Floor(min.X / Square), x1 = (int)MathF.Floor(max.X / Square);
+            int z0 = (int)MathF.Floor(min.Z / Square), z1 = (int)MathF.Floor(max.Z / Square);
+            for (int x = x0; x <= x1; x++)
             {
-                if (!_byHeight.TryGetValue(k, out var others)) continue;
-                foreach (var o in others)
+                for (int z = z0; z <= z1; z++)
                 {
-                    if (o.Owner == owner || o.Look == look || MathF.Abs(o.Y - face.Y) > Height || !o.Overlaps(face)) continue;
-                    _shared.Add(owner);
-                    _shared.Add(o.Owner);
+                    for (long k = bucket - 1; k <= bucket + 1; k++)
+                    {
+                        if (!_byPlace.TryGetValue((k, x, z), out var others)) continue;
+                        foreach (var o in others)
+                        {
+                            if (o.Owner == owner || o.Look == look || MathF.Abs(o.Y - face.Y) > Height || !o.Overlaps(face)) continue;
+                            _shared.Add(owner);
+                            _shared.Add(o.Owner);
+                        }
+                    }
+                    if (!_byPlace.TryGetValue((bucket, x, z), out var list)) _byPlace[(bucket, x, z)] = list = new List<Face>();
+                    list.Add(face);
                 }
             }
-            if (!_byHeight.TryGetValue(bucket, out var list)) _byHeight[bucket] = list = new List<Face>();
-            list.Add(face);
         }
     }
 

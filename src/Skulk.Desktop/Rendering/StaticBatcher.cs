@@ -111,24 +111,24 @@ internal sealed class StaticBatcher : IDisposable
     {
         Release();
         Rebuilds++;
-        var open = new Dictionary<BatchKey, (MeshData Cut, MeshData Uncut)>();
+        var open = new Dictionary<BatchKey, OpenBatch>();
         var piece = new MeshData();
-        var uncutPiece = new MeshData();
+        var uncutPieces = new MeshData?[renderers.Count];
         var shared = new SharedFloors();
         for (int k = 0; k < renderers.Count; k++)
         {
             var r = renderers[k];
             if (!r.Visible || !IsMerged(r)) continue;
-            Append(uncutPiece, r, float.PositiveInfinity);
-            shared.Add(k, (MaterialLook.Color(r.Material), MaterialLook.Emission(r.Material)), uncutPiece);
+            var uncut = uncutPieces[k] = new MeshData();
+            Append(uncut, r, float.PositiveInfinity);
+            shared.Add(k, (MaterialLook.Color(r.Material), MaterialLook.Emission(r.Material)), uncut);
         }
         for (int k = 0; k < renderers.Count; k++)
         {
             var r = renderers[k];
-            if (!r.Visible || !IsMerged(r)) continue;
+            if (uncutPieces[k] is not { } uncutPiece) continue;
             Append(piece, r, Cell);
-            if (shared.Shared(k)) Append(uncutPiece, r, Cell);
-            else Append(uncutPiece, r, float.PositiveInfinity);
+            if (shared.Shared(k)) uncutPiece = piece;
             var world = r.Transform.LocalToWorld;
             if (piece.VertexCount == 0 || piece.VertexCount > MaxVertices) continue;
             // One batch per look, layer and tile of the map, so the parts out of view can be left out.
@@ -137,15 +137,22 @@ internal sealed class StaticBatcher : IDisposable
                 (int)MathF.Floor(at.X / Tile), (int)MathF.Floor(at.Z / Tile));
             if (!open.TryGetValue(key, out var data) || data.Cut.VertexCount + piece.VertexCount > MaxVertices)
             {
-                if (data.Cut is not null) Flush(data.Cut, data.Uncut, key);
-                data = (new MeshData(), new MeshData());
+                if (data is not null) Flush(data, key);
+                data = new OpenBatch();
                 open[key] = data;
             }
+            // Cutting only ever adds vertices: until a piece is cut, the uncut copy is the cut one.
+            if (data.Uncut is null && uncutPiece.VertexCount != piece.VertexCount)
+            {
+                data.Uncut = new MeshData();
+                Append(data.Uncut, data.Cut);
+            }
             Append(data.Cut, piece);
-            Append(data.Uncut, uncutPiece);
+            if (data.Uncut is not null) Append(data.Uncut, uncutPiece);
         }
-        foreach (var (key, data) in open) Flush(data.Cut, data.Uncut, key);
+        foreach (var (key, data) in open) Flush(data, key);
     }
+
 
     /// <summary>Fills <paramref name="piece"/> with the renderer's triangles in world space, floors cut to <paramref name="cell"/>.</summary>
     private void Append(MeshData piece, MeshRenderer r, float cell)
@@ -163,13 +170,14 @@ internal sealed class StaticBatcher : IDisposable
         foreach (var i in piece.Indices) dst.Indices.Add((ushort)(start + i));
     }
 
-    private void Flush(MeshData cut, MeshData uncut, BatchKey key)
+    private void Flush(OpenBatch batch, BatchKey key)
     {
+        var cut = batch.Cut;
         if (cut.Indices.Count == 0) return;
         var instance = new InstanceData { Model = Matrix4x4.Identity, Color = key.Color, Emission = key.Emission };
         var (min, max) = PrimitiveLibrary.BoundsOf(cut.Positions);
         // Most of a map's triangles are its cut floors; where no lamp shines the batch goes without them.
-        var uncutMesh = uncut.Indices.Count < cut.Indices.Count ? new GpuMesh(uncut) : null;
+        var uncutMesh = batch.Uncut is { } uncut ? new GpuMesh(uncut) : null;
         var cutMesh = new GpuMesh(cut);
         // A batch's one copy never changes: it is sent once, not every frame.
         ReadOnlySpan<InstanceData> one = [instance];
@@ -264,6 +272,13 @@ internal sealed class StaticBatcher : IDisposable
     }
 
     public void Dispose() => Release();
+
+    /// <summary>A batch being filled: its cut mesh, and its uncut one once a piece of it was cut.</summary>
+    private sealed class OpenBatch
+    {
+        public MeshData Cut { get; } = new();
+        public MeshData? Uncut { get; set; }
+    }
 
     /// <summary>A merged mesh with its floors cut for the lamps, and the same without the cuts
     /// (none when nothing was cut).</summary>
