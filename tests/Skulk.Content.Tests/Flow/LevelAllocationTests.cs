@@ -5,6 +5,8 @@ using Skulk.Engine.Input;
 using Skulk.Game.Flow;
 using Skulk.Game.Meetings;
 using Skulk.Sdk;
+using Skulk.Sdk.RemoteConfig;
+using Skulk.Sdk.Threading;
 
 namespace Skulk.Content.Tests.Flow;
 
@@ -55,6 +57,8 @@ public class LevelAllocationTests
         // The end of the level builds its end screen once; the frames from there on are not play.
         var outcome = world.FindObjectOfType<GameManager>()!.Outcome;
         Assert.False(outcome.IsWon || outcome.IsLost, $"{template} was over before the laps were done");
+        // A collection started by another thread among the measured frames would make the count jump.
+        GC.Collect();
         int collections = GC.CollectionCount(0), played = 0;
         long bytes = 0;
         for (; played < MeasuredFrames; played++)
@@ -80,28 +84,25 @@ public class LevelAllocationTests
     public void Losing_a_level_and_showing_its_lose_screen_allocates_nothing(GameEnum.GameType mode, int level,
         GameEnum.LoseType reason, string? loseEvent)
     {
-        var analytics = new RecordingAnalytics();
-        using var host = StartLevel(mode, level, analytics, out var template);
-        var world = host.World;
-        var input = world.GetSystem<InputSystem>();
-        input.SetStick(Vector2.UnitY);
-        for (int i = 0; i < ShortWarmFrames; i++) host.Step();
-
-        var game = world.FindObjectOfType<GameManager>()!;
-        var popup = world.FindObjectOfType<PopupLose>(includeInactive: true)!.PopupBase!;
-        Assert.False(game.Outcome.IsWon || game.Outcome.IsLost, $"{template} was over before the loss");
-        analytics.Clear();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.LoseType = reason;
-        game.Lose();
-        int frames = 0;
-        while (!popup.IsShow && frames++ < LoseScreenFrames) host.Step();
-        for (int i = 0; i < SettleFrames; i++) host.Step();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(popup.IsShow, $"the lose screen of {template} never opened");
-        Assert.True(bytes == 0, $"losing {template} in {mode} mode allocated {bytes} bytes");
-        Assert.Equal(loseEvent is null ? [] : [loseEvent], analytics.Events);
+        var bytes = PrimedThenMeasured(mode, level, (host, template, analytics) =>
+        {
+            var world = host.World;
+            var game = world.FindObjectOfType<GameManager>()!;
+            var popup = world.FindObjectOfType<PopupLose>(includeInactive: true)!.PopupBase!;
+            Assert.False(game.Outcome.IsWon || game.Outcome.IsLost, $"{template} was over before the loss");
+            analytics.Clear();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.LoseType = reason;
+            game.Lose();
+            int frames = 0;
+            while (!popup.IsShow && frames++ < EventFrames) host.Step();
+            for (int i = 0; i < SettleFrames; i++) host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(popup.IsShow, $"the lose screen of {template} never opened");
+            Assert.Equal(loseEvent is null ? [] : [loseEvent], analytics.Events);
+            return bytes;
+        });
+        Assert.True(bytes == 0, $"losing level {level} in {mode} mode allocated {bytes} bytes");
     }
 
     /// <summary>A body found in crew mode: the alarm sounds three times, the crew stops and the vote
@@ -111,23 +112,68 @@ public class LevelAllocationTests
     [InlineData(40)]
     public void A_body_report_and_its_vote_allocate_nothing(int level)
     {
-        using var host = StartLevel(GameEnum.GameType.Crew, level, new RecordingAnalytics(), out var template);
-        var world = host.World;
-        world.GetSystem<InputSystem>().SetStick(Vector2.UnitY);
-        for (int i = 0; i < ShortWarmFrames; i++) host.Step();
+        var bytes = PrimedThenMeasured(GameEnum.GameType.Crew, level, (host, template, _) =>
+        {
+            var world = host.World;
+            var alarm = world.FindObjectOfType<PopupDeadboyReported>(includeInactive: true)!;
+            var vote = world.FindObjectOfType<PopupReported>(includeInactive: true)!;
+            Assert.False(vote.IsOpen);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            alarm.Show(0);
+            int frames = 0;
+            while (!vote.IsOpen && frames++ < EventFrames) host.Step();
+            for (int i = 0; i < SettleFrames; i++) host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(vote.IsOpen, $"the vote of {template} never opened");
+            return bytes;
+        });
+        Assert.True(bytes == 0, $"a body report on crew level {level} allocated {bytes} bytes");
+    }
 
-        var alarm = world.FindObjectOfType<PopupDeadboyReported>(includeInactive: true)!;
-        var vote = world.FindObjectOfType<PopupReported>(includeInactive: true)!;
-        Assert.False(vote.IsOpen);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        alarm.Show(0);
-        int frames = 0;
-        while (!vote.IsOpen && frames++ < LoseScreenFrames) host.Step();
-        for (int i = 0; i < SettleFrames; i++) host.Step();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    /// <summary>
+    /// Plays <paramref name="play"/> on a fresh start of the level twice and returns the bytes of the
+    /// second. The first, in a world thrown away, is the game's first time through that code in this
+    /// process; the runtime is then left to finish optimising what it ran (no method compiled for a
+    /// while), as it has long done by the time a player meets the same moment again.
+    /// <para>A collection during the measured frames (started by another thread) makes the thread's
+    /// byte count jump by the unused rest of its allocation buffer, so such a pass is played again.</para>
+    /// </summary>
+    private static long PrimedThenMeasured(GameEnum.GameType mode, int level, Func<HeadlessHost, string, RecordingAnalytics, long> play)
+    {
+        long bytes = 0;
+        for (int pass = 0; pass < 1 + MeasuredTries; pass++)
+        {
+            var analytics = new RecordingAnalytics();
+            using var host = StartLevel(mode, level, analytics, out var template);
+            host.World.GetSystem<InputSystem>().SetStick(Vector2.UnitY);
+            for (int i = 0; i < ShortWarmFrames; i++) host.Step();
+            if (pass == 0)
+            {
+                play(host, template, analytics);
+                SettleCompiler();
+                continue;
+            }
+            GC.Collect();
+            int collections = GC.CollectionCount(0);
+            bytes = play(host, template, analytics);
+            if (GC.CollectionCount(0) == collections) break;
+        }
+        return bytes;
+    }
 
-        Assert.True(vote.IsOpen, $"the vote of {template} never opened");
-        Assert.True(bytes == 0, $"a body report on {template} allocated {bytes} bytes");
+    private static void SettleCompiler()
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        var quiet = System.Diagnostics.Stopwatch.StartNew();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
+        while (quiet.Elapsed < CompilerQuiet && limit.Elapsed < CompilerLimit)
+        {
+            Thread.Sleep(10);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
+            if (now == compiled) continue;
+            compiled = now;
+            quiet.Restart();
+        }
     }
 
     /// <summary>A fresh start on the level as the game boots into it, with its avatar in place;
@@ -141,11 +187,26 @@ public class LevelAllocationTests
         var name = GameManager.LevelTemplateName(mode, level)!;
         Assert.True(host.RunUntil(() => world.FindObjectOfType<LevelManager>() is { } m && m.GameObject.Name == name
             && Component.Alive(world.FindObjectOfType<GameManager>()?.Player), 15f), $"{name} never started");
+        // The remote settings asked for at boot are read on a worker thread and answered on a later
+        // frame; on a busy machine that answer could land among the measured frames, which it never does in play.
+        var remote = world.FindSystem<SdkServices>()!.RemoteConfig;
+        var dispatcher = world.GetSystem<MainThreadDispatcher>();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (remote.LastFetch.Status is LastFetchStatus.NoFetchYet or LastFetchStatus.Pending && waited.Elapsed < AnswerWait)
+        {
+            if (dispatcher.PendingCount > 0) host.Step();
+            else Thread.Sleep(1);
+        }
+        Assert.True(remote.LastFetch.Status is LastFetchStatus.Success or LastFetchStatus.Failure, "the remote settings never answered");
         template = name;
         return host;
     }
 
+    private static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan CompilerQuiet = TimeSpan.FromMilliseconds(300);
+    private static readonly TimeSpan CompilerLimit = TimeSpan.FromSeconds(5);
     private const int ShortWarmFrames = 120;
-    private const int LoseScreenFrames = 300;
+    private const int EventFrames = 300;
+    private const int MeasuredTries = 3;
     private const int SettleFrames = 60;
 }
