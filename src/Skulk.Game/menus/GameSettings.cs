@@ -83,9 +83,14 @@ public static class GameSettings
     {
         get
         {
-            var text = Prefs.GetString(WindowSizeKey);
-            var parts = text.Split('x');
-            if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 64 && h >= 64) return (w, h);
+            // Read on spans: the window asks every frame.
+            var text = Prefs.GetString(WindowSizeKey).AsSpan();
+            int x = text.IndexOf('x');
+            if (x < 0) return null;
+            var width = text[..x];
+            var height = text[(x + 1)..];
+            if (height.Contains('x')) return null;
+            if (int.TryParse(width, out int w) && int.TryParse(height, out int h) && w >= 64 && h >= 64) return (w, h);
             return null;
         }
         set

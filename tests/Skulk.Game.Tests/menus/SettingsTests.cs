@@ -24,6 +24,24 @@ public class SettingsTests
 
     private sealed record Settings(FlowScene Flow, PopupSetting Popup, HandTutUI Tut, RecordingOpener Opener);
 
+    /// <summary>The stored window size as a hand-edited or older preferences file may hold it.</summary>
+    [Theory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData("2560x1080", 2560, 1080)]
+    [InlineData("", 0, 0)]
+    [InlineData("1280", 0, 0)]
+    [InlineData("x720", 0, 0)]
+    [InlineData("1280x", 0, 0)]
+    [InlineData("1280x720x2", 0, 0)]
+    [InlineData("63x720", 0, 0)]
+    [InlineData("wide x tall", 0, 0)]
+    public void A_stored_window_size_is_used_only_when_it_reads_as_one(string stored, int width, int height)
+    {
+        using var host = new HeadlessHost();
+        Prefs.SetString(GameSettings.WindowSizeKey, stored);
+        Assert.Equal(width == 0 ? null : (width, height), GameSettings.WindowSize);
+    }
+
     private static Settings Build(HeadlessHost host)
     {
         var flow = FlowScene.Build();
