@@ -153,7 +153,6 @@ internal sealed class StaticBatcher : IDisposable
         foreach (var (key, data) in open) Flush(data, key);
     }
 
-
     /// <summary>Fills <paramref name="piece"/> with the renderer's triangles in world space, floors cut to <paramref name="cell"/>.</summary>
     private void Append(MeshData piece, MeshRenderer r, float cell)
     {

@@ -40,9 +40,9 @@ public sealed class LevelManager : SingletonGame<LevelManager>
     private Transform? _impostor;
     private float _timeKill = 5;
     private int _taskIndex;
+
     // Room for a full crew, so the impostor's kill loop and a meeting's pause allocate nothing.
     private const int CrewCapacity = 32;
-
     private readonly List<MiniCrew> _hideList = new(CrewCapacity);
     private readonly List<float> _hideDistances = new(CrewCapacity);
     private readonly List<Hideable> _hideables = new(CrewCapacity);

@@ -33,8 +33,7 @@ public sealed class PopupDeadboyReported : SingletonGame<PopupDeadboyReported>, 
     public void Show(int id)
     {
         var level = LevelManager.Instance;
-        // Two bodies seen in one sweep make one meeting; and after the impostor is out there is none.
-        // A body seen while a meeting is under way joins it: nothing to show, and nothing to log in play.
+        // Two bodies seen in one sweep make one meeting: a body seen while one is under way joins it.
         if (level.IsReported) return;
         PopupBase?.Show();
         _numberAlarm = AlarmCount;
