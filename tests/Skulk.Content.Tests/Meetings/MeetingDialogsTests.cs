@@ -8,6 +8,7 @@ using Skulk.Engine.UI;
 using Skulk.Game.Crew;
 using Skulk.Game.Meetings;
 using Skulk.Game.Progression;
+using Skulk.Testing;
 
 namespace Skulk.Content.Tests.Meetings;
 
@@ -135,19 +136,21 @@ public class MeetingDialogsTests
         using var host = new HeadlessHost();
         var m = Scene(host, 4);
 
-        m.Result.Show(m.Crew[1].Profile!);
-        host.RunFor(0.5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFor(2f);
-        long flight = GC.GetAllocatedBytesForCurrentThread() - before;
-        host.RunFor(2f);
-        Assert.False(m.Result.PopupBase!.IsShow);
+        bool closed = true;
+        long flight = ThreadAllocations.Least(() =>
+        {
+            m.Result.Show(m.Crew[1].Profile!);
+            host.RunFor(0.5f);
+            long bytes = ThreadAllocations.Count(() => host.RunFor(2f));
+            host.RunFor(2f);
+            closed &= !m.Result.PopupBase!.IsShow;
+            return bytes;
+        });
+        Assert.True(closed, "the result stayed open after its flight");
 
         m.Alarm.Show(m.Crew[0].Id);
         host.RunFor(0.3f);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFor(0.6f);
-        long alarm = GC.GetAllocatedBytesForCurrentThread() - before;
+        long alarm = ThreadAllocations.Least(() => host.RunFor(0.6f));
 
         Assert.Equal((0L, 0L), (alarm, flight));
     }

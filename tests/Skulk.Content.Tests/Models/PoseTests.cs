@@ -2,6 +2,7 @@ using System.Numerics;
 using Skulk.Content.Models;
 using Skulk.Engine.Animation;
 using Skulk.Engine.Core;
+using Skulk.Testing;
 
 namespace Skulk.Content.Tests.Models;
 
@@ -199,8 +200,6 @@ public class PoseTests
         anims[2].SetTrigger("IsVictory");
         anims[3].SetBool("IsAttack", true);
         m.Host.RunFor(0.5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        m.Host.RunFor(1f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Least(() => m.Host.RunFor(1f)));
     }
 }

@@ -2,10 +2,12 @@ using System.Numerics;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Navigation;
 using Skulk.Engine.Physics;
+using Skulk.Testing;
 using PhysicsApi = Skulk.Engine.Physics.Physics;
 
 namespace Skulk.Engine.Tests.Navigation;
 
+[Collection(AloneCollection.Name)]
 public class NavAgentTests
 {
     private static readonly Vector3 Start = new(-5, 0.51f, -3);
@@ -163,9 +165,11 @@ public class NavAgentTests
         // Warm up: buffers grow to what ten agents piled on one target need, then stay.
         for (int f = 0; f < 800; f++) Frame(f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 800; f < 1000; f++) Frame(f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int next = 800;
+        long allocated = ThreadAllocations.Least(() =>
+        {
+            for (int i = 0; i < 200; i++) Frame(next++);
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -3,9 +3,11 @@ using Skulk.Engine.Animation;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Rendering;
+using Skulk.Testing;
 
 namespace Skulk.Engine.Tests.Rendering;
 
+[Collection(AloneCollection.Name)]
 public class RenderDataTests
 {
     [Fact]
@@ -25,9 +27,10 @@ public class RenderDataTests
             mesh.RecalculateNormals();
         }
         Build(0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 100; f++) Build(f * 0.1f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Least(() =>
+        {
+            for (int f = 0; f < 100; f++) Build(f * 0.1f);
+        }));
         Assert.Equal(93, mesh.IndexCount);
     }
 

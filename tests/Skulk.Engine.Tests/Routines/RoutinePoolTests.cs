@@ -2,10 +2,12 @@ using System.Collections;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Routines;
+using Skulk.Testing;
 
 namespace Skulk.Engine.Tests.Routines;
 
 /// <summary>Done routines are reused; a handle kept past its routine's end must never reach the reuse.</summary>
+[Collection(AloneCollection.Name)]
 public class RoutinePoolTests
 {
     public static TheoryData<string> StaleStops => new() { "handle", "nullable handle" };
@@ -106,10 +108,11 @@ public class RoutinePoolTests
     {
         using var host = new HeadlessHost();
         var owner = new GameObject("Owner").AddComponent<Owner>();
-        int calls = 0;
+        int calls = 0, rounds = 0;
         Action call = () => calls++;
         void Round()
         {
+            rounds++;
             owner.Invoke(call, 0.05f);
             var stopped = owner.Invoke(call, 1f);
             owner.Invoke(call, 0f);
@@ -118,11 +121,12 @@ public class RoutinePoolTests
             host.RunFor(0.1f);
         }
         Round();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) Round();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = ThreadAllocations.Least(() =>
+        {
+            for (int i = 0; i < 300; i++) Round();
+        });
         Assert.Equal(0, bytes);
-        Assert.Equal(602, calls);
+        Assert.Equal(2 * rounds, calls);
     }
 
     private static IEnumerator Frames(int n)

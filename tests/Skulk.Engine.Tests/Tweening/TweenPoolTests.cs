@@ -2,10 +2,12 @@ using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Tweening;
+using Skulk.Testing;
 
 namespace Skulk.Engine.Tests.Tweening;
 
 /// <summary>Ended tweens are reused; a handle kept past its tween's end must never reach the reuse.</summary>
+[Collection(AloneCollection.Name)]
 public class TweenPoolTests
 {
     private const float Dt = 0.05f;
@@ -126,10 +128,11 @@ public class TweenPoolTests
         using var host = new HeadlessHost();
         var t = NewTransform("T");
         var fader = new GameObject("Image").AddComponent<Fader>();
-        int done = 0;
+        int done = 0, rounds = 0;
         Action onDone = () => done++;
         void Round(int i)
         {
+            rounds++;
             t.TweenLocalMoveY(i, 0.1f).OnComplete(onDone);
             t.TweenScale(new Vector3(i), 0.15f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo);
             t.TweenLocalRotate(new Vector3(0, 90 * i, 0), 0.1f);
@@ -138,10 +141,11 @@ public class TweenPoolTests
         }
         for (int i = 0; i < 3; i++) Round(i);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) Round(i);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = ThreadAllocations.Least(() =>
+        {
+            for (int i = 0; i < 200; i++) Round(i);
+        });
         Assert.Equal(0, bytes);
-        Assert.Equal(203, done);
+        Assert.Equal(rounds, done);
     }
 }

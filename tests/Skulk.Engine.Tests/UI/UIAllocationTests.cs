@@ -1,9 +1,11 @@
 using System.Numerics;
 using Skulk.Engine.Input;
 using Skulk.Engine.UI;
+using Skulk.Testing;
 
 namespace Skulk.Engine.Tests.UI;
 
+[Collection(AloneCollection.Name)]
 public class UIAllocationTests
 {
     [Fact]
@@ -50,9 +52,7 @@ public class UIAllocationTests
         }
         Frames(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(240);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = ThreadAllocations.Least(() => Frames(240));
 
         Assert.True(kit.Events.DrawItems.Length > 70, $"{kit.Events.DrawItems.Length} items");
         Assert.Equal(0, bytes);

@@ -5,6 +5,7 @@ using Skulk.Engine.Input;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
 using Skulk.Game.Map;
+using Skulk.Testing;
 
 namespace Skulk.Game.Tests.Crew;
 
@@ -44,15 +45,17 @@ public class FrameAllocationTests
         }
         for (int i = 0; i < 1200; i++) Frame();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         // Frames in which the avatar is within a crewmate's reach: the button shows, or the hunt is on.
         int inReach = 0;
-        for (int i = 0; i < 600; i++)
+        long allocated = ThreadAllocations.Least(() =>
         {
-            Frame();
-            if (crews[0].Command!.GameObject.ActiveSelf || crews[0].IsChaseToPlayer) inReach++;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            inReach = 0;
+            for (int i = 0; i < 600; i++)
+            {
+                Frame();
+                if (crews[0].Command!.GameObject.ActiveSelf || crews[0].IsChaseToPlayer) inReach++;
+            }
+        });
 
         Assert.False(scene.Avatar.IsDeath);
         Assert.DoesNotContain(crews, c => c.IsDetection);

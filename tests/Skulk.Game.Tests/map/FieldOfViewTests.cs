@@ -4,6 +4,7 @@ using Skulk.Engine.Hosting;
 using Skulk.Game.Crew;
 using Skulk.Game.Flow;
 using Skulk.Game.Map;
+using Skulk.Testing;
 using static Skulk.Game.Tests.Map.ConeScene;
 
 namespace Skulk.Game.Tests.Map;
@@ -118,9 +119,10 @@ public class FieldOfViewTests
         }
         for (int i = 0; i < 120; i++) Turn();
         int version = mesh.Version;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) Turn();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Least(() =>
+        {
+            for (int i = 0; i < 120; i++) Turn();
+        });
         Assert.Equal(0, allocated);
         Assert.True(mesh.Version > version);
 

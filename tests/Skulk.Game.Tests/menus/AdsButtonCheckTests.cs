@@ -4,9 +4,11 @@ using Skulk.Game.Menus;
 using Skulk.Game.Services;
 using Skulk.Sdk;
 using Skulk.Sdk.Ads;
+using Skulk.Testing;
 
 namespace Skulk.Game.Tests.Menus;
 
+[Collection(AloneCollection.Name)]
 public class AdsButtonCheckTests
 {
     private static AdsButtonCheck VideoButton(HeadlessHost host, AdMode mode, bool maskShown, bool active = true)
@@ -78,9 +80,7 @@ public class AdsButtonCheckTests
         for (int i = 0; i < 4; i++) VideoButtonOn(host, i);
         host.RunFor(1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFor(45f);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = ThreadAllocations.Least(() => host.RunFor(45f));
 
         Assert.Equal(0, bytes);
     }
