@@ -19,7 +19,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     private readonly Font _bold;
     private readonly float[] _regularAdvance;
     private readonly float[] _boldAdvance;
-    private readonly Dictionary<string, byte[]> _utf8 = new(ReferenceEqualityComparer.Instance);
+    private byte[] _line = new byte[256];
 
     public FontSet()
     {
@@ -54,15 +54,15 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         }
     }
 
-    /// <summary>The line's bytes for the native side, kept per string so steady text costs no allocation.</summary>
+    /// <summary>The line's bytes for the native side, ended by a zero, in one buffer reused for every
+    /// line: a text shown for the first time costs nothing, and encoding a line is cheaper than a lookup.</summary>
     private byte[] Utf8(string text)
     {
-        if (_utf8.TryGetValue(text, out var bytes)) return bytes;
-        if (_utf8.Count > 4096) _utf8.Clear();
-        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
-        System.Text.Encoding.UTF8.GetBytes(text, bytes);
-        _utf8[text] = bytes;
-        return bytes;
+        int length = System.Text.Encoding.UTF8.GetByteCount(text);
+        if (length >= _line.Length) _line = new byte[Math.Max(length + 1, _line.Length * 2)];
+        System.Text.Encoding.UTF8.GetBytes(text, _line);
+        _line[length] = 0;
+        return _line;
     }
 
     private static float Measure(ReadOnlySpan<char> text, float fontSize, float[] advances)

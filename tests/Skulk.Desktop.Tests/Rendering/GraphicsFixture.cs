@@ -62,6 +62,17 @@ public sealed class GraphicsFixture : IDisposable
         return new Picture(Capture.ReadPixels(), Width, Height);
     });
 
+    /// <summary>The bytes the GL thread allocates to draw the world's UI once, as a frame does.</summary>
+    internal long UiDrawBytes(World world) => OnGlThread(() =>
+    {
+        world.MakeCurrent();
+        Action draw = () => UI.Draw(world);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        UI.Prepare(world);
+        Capture.Draw(Width, Height, draw);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    });
+
     private bool Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);

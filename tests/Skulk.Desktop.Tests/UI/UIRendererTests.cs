@@ -6,6 +6,7 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Hosting;
 using Skulk.Engine.Input;
 using Skulk.Engine.UI;
+using Skulk.Testing;
 
 namespace Skulk.Desktop.Tests.UI;
 
@@ -75,5 +76,32 @@ public class UIRendererTests(GraphicsFixture gfx)
         Assert.Equal(1, host.World.FindObjectOfType<SampleDialog>()!.Closed);
         var after = gfx.Render(host.World);
         Assert.True(after.At((int)centre.X, (int)centre.Y) is not { R: < 80, G: > 150 }, "the dialog is gone from the picture");
+    }
+
+    [SkippableFact]
+    public void Drawing_texts_never_drawn_before_allocates_nothing()
+    {
+        Skip.IfNot(gfx.Available, GraphicsFixture.NoDisplay);
+        using var host = Sample();
+        var title = Find("TxtTitle");
+        // A HUD counter or a caption shows a string the renderer has not met yet on many frames.
+        var lines = new string[3 * 120];
+        for (int i = 0; i < lines.Length; i++) lines[i] = $"Tasks {i} / {lines.Length}";
+        int next = 0;
+        long Pass()
+        {
+            long bytes = 0;
+            for (int f = 0; f < 120; f++)
+            {
+                title.Value = lines[next++];
+                host.Step();
+                bytes += gfx.UiDrawBytes(host.World);
+            }
+            return bytes;
+        }
+        for (int i = 0; i < 3; i++) gfx.UiDrawBytes(host.World);
+
+        Assert.Equal(0, ThreadAllocations.Least(Pass));
+        Assert.Equal(lines[next - 1], title.Layout.Lines[0].Content);
     }
 }
