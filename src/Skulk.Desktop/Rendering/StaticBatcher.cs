@@ -39,7 +39,7 @@ internal sealed class StaticBatcher : IDisposable
     public void Sync(RenderWorld world)
     {
         var renderers = world.Renderers;
-        int generation = world.Generation;
+        int generation = world.StaticGeneration;
         long sig = Signature(renderers);
         if (ReferenceEquals(world, _world) && generation == _generation && sig == _signature) return;
         _world = world;

@@ -114,19 +114,30 @@ internal sealed class UIRenderer : IDisposable
     }
 
     /// <summary>
-    /// Photographs the models the draw list shows for the first time. Call it before the frame's
-    /// target (window or render texture) is begun, since each picture has a target of its own;
-    /// a model not prepared is drawn as plain colour until it is.
+    /// Photographs the models the draw list shows for the first time; on a frame that needs none,
+    /// one model the game asked for ahead (<see cref="UIEventSystem.Pictures"/>). Call it before the
+    /// frame's target (window or render texture) is begun, since each picture has a target of its
+    /// own; a model not prepared is drawn as plain colour until it is.
     /// </summary>
     public void Prepare(World world)
     {
         var ui = world.FindSystem<UIEventSystem>();
         if (ui is null) return;
         var items = ui.DrawItems;
+        bool captured = false;
         for (int i = 0; i < items.Length; i++)
         {
             if (items[i].Graphic is Image { Sprite.ModelSource: { } model } && !_pictures.Known(model))
+            {
                 _pictures.Capture(world, model);
+                captured = true;
+            }
+        }
+        while (!captured && ui.Pictures.TryTake(out var wanted))
+        {
+            if (_pictures.Known(wanted)) continue;
+            _pictures.Capture(world, wanted);
+            captured = true;
         }
     }
 

@@ -9,8 +9,10 @@ public sealed class RenderWorld : EngineSystem
     public List<ParticleSystem> Particles { get; } = new();
     public RenderSettings Settings { get; private set; } = new();
 
-    /// <summary>Bumped whenever a renderer joins or leaves, so merged static geometry can be rebuilt.</summary>
-    public int Generation { get; private set; }
+    /// <summary>Bumped whenever a static renderer joins or leaves, so merged static geometry can be
+    /// rebuilt. Moving things coming and going (a body, a picture's model, a pooled effect) leave
+    /// it alone; a renderer made static after it joined changes the merged set's signature instead.</summary>
+    public int StaticGeneration { get; private set; }
 
     public override void Update()
     {
@@ -24,7 +26,7 @@ public sealed class RenderWorld : EngineSystem
         // hashing each object the first time costs more than the rest of tracking it.
         if (c.RenderTracked) return;
         c.RenderTracked = true;
-        Generation++;
+        if (c is MeshRenderer { Static: true }) StaticGeneration++;
         switch (c)
         {
             case MeshRenderer r: Renderers.Add(r); break;
@@ -37,7 +39,7 @@ public sealed class RenderWorld : EngineSystem
     {
         if (!c.RenderTracked) return;
         c.RenderTracked = false;
-        Generation++;
+        if (c is MeshRenderer { Static: true }) StaticGeneration++;
         switch (c)
         {
             case MeshRenderer r: Renderers.Remove(r); break;

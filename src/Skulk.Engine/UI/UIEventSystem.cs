@@ -54,6 +54,9 @@ public sealed class UIEventSystem : EngineSystem
     /// <summary>What the renderer draws this frame, bottom to top.</summary>
     public ReadOnlySpan<UIDrawItem> DrawItems => Tree.Items;
 
+    /// <summary>Model pictures to have ready before their dialogs open.</summary>
+    public PictureWishes Pictures { get; } = new();
+
     /// <summary>Places layouts and rebuilds the draw list now (the frame does it on its own).</summary>
     public void Rebuild()
     {

@@ -97,6 +97,7 @@ public sealed class LevelManager : SingletonGame<LevelManager>
         World.GetSystem<UIEventSystem>().PrepareAll();
         World.GetSystem<PhysicsWorld>().ReserveCells();
         SceneSingletons.ClaimAll(World);
+        LevelPictures.WantAll(World);
     }
 
     private void SetUpImpostor()

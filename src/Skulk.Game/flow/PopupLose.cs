@@ -46,6 +46,20 @@ public sealed class PopupLose : SingletonGame<PopupLose>
             figure.Transform.Find(FigureBodyName)?.Find(FigureKilledPartName)?.GameObject.SetActive(false);
     }
 
+    /// <summary>Asks for the pictures this screen can show in the level: every reason's picture and
+    /// the player's own figure (standing and fallen).</summary>
+    public void WantPictures(PictureWishes wishes)
+    {
+        ArgumentNullException.ThrowIfNull(wishes);
+        foreach (var picture in LoseList) wishes.WantUnder(picture);
+        var player = GameManager.Instance.Player;
+        var family = Component.Alive(player) ? player!.Type : PlayerModels.GetPlayerData.PlayerType;
+        if (family == GameEnum.PlayerType.Craft) wishes.WantUnder(At(CraftList, PlayerModels.GetPlayerData.SkinCraftEquipId));
+        else if (family == GameEnum.PlayerType.Crew && Component.Alive(player)) wishes.WantUnder(At(CrewList, player!.Id));
+    }
+
+    private static GameObject? At(List<GameObject> figures, int id) => id >= 0 && id < figures.Count ? figures[id] : null;
+
     /// <summary>Hides every figure of <paramref name="figures"/> but entry <paramref name="id"/>, which it returns.</summary>
     private static GameObject? ShowOnly(List<GameObject> figures, int id)
     {

@@ -62,6 +62,15 @@ public sealed class GraphicsFixture : IDisposable
         return new Picture(Capture.ReadPixels(), Width, Height);
     });
 
+    /// <summary>A new UI renderer in place of the shared one, for a test that must meet every model
+    /// picture for the first time, as a fresh run of the game does.</summary>
+    internal void FreshUi() => OnGlThread(() =>
+    {
+        UI.Dispose();
+        UI = new UIRenderer(Fonts);
+        return true;
+    });
+
     /// <summary>The bytes the GL thread allocates to draw the world's UI once, as a frame does.</summary>
     internal long UiDrawBytes(World world) => OnGlThread(() =>
     {

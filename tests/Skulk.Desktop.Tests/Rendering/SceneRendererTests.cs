@@ -125,6 +125,43 @@ public class SceneRendererTests(GraphicsFixture gfx)
     }
 
     [SkippableFact]
+    public void Moving_things_coming_and_going_leave_the_merged_map_alone()
+    {
+        Skip.IfNot(gfx.Available, GraphicsFixture.NoDisplay);
+        using var host = Sample(dark: false);
+        gfx.Render(host.World);
+        int rebuilds = gfx.Renderer.Statics.Rebuilds;
+        var spot = new Vector3(-5f, 0.3f, -5f);
+        var floor = gfx.Render(host.World).At(ToScreen(spot));
+        GameObject Block(bool isStatic)
+        {
+            var block = new GameObject("Block");
+            block.Transform.Position = spot;
+            block.AddComponent(new MeshRenderer { Primitive = PrimitiveType.Cube, Material = new Material("Red", new Color(0.9f, 0.1f, 0.1f)), Static = isStatic });
+            host.Step();
+            return block;
+        }
+        bool RedAtSpot() => gfx.Render(host.World).At(ToScreen(spot)) is { R: > 120, G: < 60 };
+
+        // A body falling or a picture's model built and thrown away is drawn on its own.
+        var moving = Block(isStatic: false);
+        Assert.True(RedAtSpot(), "the moving block is drawn");
+        GameObject.Destroy(moving);
+        host.Step();
+        Assert.Equal(floor, gfx.Render(host.World).At(ToScreen(spot)));
+        Assert.Equal(rebuilds, gfx.Renderer.Statics.Rebuilds);
+
+        // A piece of the map joining or leaving is merged in or out.
+        var wall = Block(isStatic: true);
+        Assert.True(RedAtSpot(), "the static block is merged and drawn");
+        Assert.Equal(rebuilds + 1, gfx.Renderer.Statics.Rebuilds);
+        GameObject.Destroy(wall);
+        host.Step();
+        Assert.Equal(floor, gfx.Render(host.World).At(ToScreen(spot)));
+        Assert.Equal(rebuilds + 2, gfx.Renderer.Statics.Rebuilds);
+    }
+
+    [SkippableFact]
     public void The_driver_flush_is_found_where_the_window_runs()
     {
         Skip.IfNot(gfx.Available, GraphicsFixture.NoDisplay);

@@ -48,7 +48,7 @@ internal static class LintScreens
 
     public static Transform? Open(HeadlessHost host, string name) => Openers[name](host);
 
-    private static void Boot(HeadlessHost host, GameEnum.GameType? mode = null, int level = 1)
+    public static void Boot(HeadlessHost host, GameEnum.GameType? mode = null, int level = 1)
     {
         ContentRegistry.Boot(host.World, new ContentOptions { StartMode = mode, StartLevel = level });
         Assert.True(host.RunUntil(() => host.ActiveScene.Name == "GameScene", 5f), "the splash never opened the game scene");
