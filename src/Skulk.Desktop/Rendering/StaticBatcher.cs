@@ -6,7 +6,7 @@ namespace Skulk.Desktop.Rendering;
 /// <summary>
 /// Merges the static renderers (walls, floors, decoration) into a few world-space meshes, one
 /// set per material look and layer, so a whole map costs a handful of draw calls. The merge is
-/// redone only when the renderer set changes (the render world's generation) or when a static
+/// redone only when the static renderer set changes (the render world's static generation) or when a static
 /// renderer is shown, hidden, recoloured or moved, which a cheap per-frame signature notices.
 /// Each batch is kept twice, with its floors cut into cells for the lamps and without the cuts;
 /// the uncut one is drawn wherever no lamp reaches, which is most of a map and most of its triangles.

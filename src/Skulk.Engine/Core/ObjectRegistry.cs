@@ -168,7 +168,8 @@ internal sealed class ObjectRegistry
             if (wanted.IsAssignableFrom(t)) _matchesGrown.Add((wanted, [.. lists, list]));
         foreach (var (wanted, lists) in _matchesGrown) _matches[wanted] = lists;
         _matchesGrown.Clear();
-        if (!_matches.ContainsKey(t)) _matches[t] = [list];
+        // Its own lookup takes in the types already seen that derive from it.
+        ListsOf(t);
         return list;
     }
 }

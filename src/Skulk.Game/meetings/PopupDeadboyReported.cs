@@ -10,7 +10,6 @@ public sealed class PopupDeadboyReported : SingletonGame<PopupDeadboyReported>, 
     public const int AlarmCount = 3;
     public const float AlarmInterval = 1f;
 
-
     public PopupBase? PopupBase;
 
     /// <summary>The victim's picture.</summary>

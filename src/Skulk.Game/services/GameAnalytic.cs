@@ -66,11 +66,11 @@ public static class GameAnalytic
     public static void PlayLevel() => Guard(static () => Sdk.LogEvent("Play_" + Level()));
 
     /// <summary>"PlayCrewMate_N" or "PlayImpostor_N"; task mode sends nothing.</summary>
-    public static void PlayLevelMode(GameEnum.GameType type) => ModeEvent(type, "PlayCrewMate_", "PlayImpostor_");
+    public static void PlayLevelMode(GameEnum.GameType type) => ModeEvent(type, LevelEventNames.PlayCrew, LevelEventNames.PlayImpostor);
 
-    public static void PlayWinLevel(GameEnum.GameType type) => ModeEvent(type, "WinCrew_", "WinImpostor_");
+    public static void PlayWinLevel(GameEnum.GameType type) => ModeEvent(type, LevelEventNames.WinCrew, LevelEventNames.WinImpostor);
 
-    public static void PlayLoseLevel(GameEnum.GameType type) => ModeEvent(type, "LoseCrew_", "LoseImpostor_");
+    public static void PlayLoseLevel(GameEnum.GameType type) => ModeEvent(type, LevelEventNames.LoseCrew, LevelEventNames.LoseImpostor);
 
     /// <summary>A rewarded ad paid; each screen logs it in its reward callback.</summary>
     public static void VideoAds(VideoAdsID adsId, VideoAdsResult result) =>
@@ -130,26 +130,20 @@ public static class GameAnalytic
             GameEnum.GameType.Impostor => impostor,
             _ => null,
         };
-        if (prefix is null) return;
         // No closure and a kept name: a win or a loss in play allocates nothing.
-        try
-        {
-            Sdk.LogEvent(LevelEventNames.Of(prefix, GameModels.CurrentLevel));
-        }
-        catch (Exception e)
-        {
-            Log.Error("[GameAnalytic] " + e.Message);
-        }
+        if (prefix is not null) Guard(static name => Sdk.LogEvent(name), LevelEventNames.Of(prefix, GameModels.CurrentLevel));
     }
 
     private static void SourceAmount(string name, GamePurchaseSource source, int value) =>
         Guard(() => Sdk.LogEvent(name, [new("source", Name(source)), new("amount", value)]));
 
-    private static void Guard(Action send)
+    private static void Guard(Action send) => Guard(static call => call(), send);
+
+    private static void Guard<T>(Action<T> send, T value)
     {
         try
         {
-            send();
+            send(value);
         }
         catch (Exception e)
         {

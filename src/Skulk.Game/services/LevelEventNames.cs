@@ -6,8 +6,14 @@ namespace Skulk.Game.Services;
 /// from play allocates nothing.</summary>
 internal static class LevelEventNames
 {
-    private static readonly string[] Prefixes =
-        ["PlayCrewMate_", "PlayImpostor_", "WinCrew_", "WinImpostor_", "LoseCrew_", "LoseImpostor_"];
+    public const string PlayCrew = "PlayCrewMate_";
+    public const string PlayImpostor = "PlayImpostor_";
+    public const string WinCrew = "WinCrew_";
+    public const string WinImpostor = "WinImpostor_";
+    public const string LoseCrew = "LoseCrew_";
+    public const string LoseImpostor = "LoseImpostor_";
+
+    private static readonly string[] Prefixes = [PlayCrew, PlayImpostor, WinCrew, WinImpostor, LoseCrew, LoseImpostor];
 
     private static readonly FrozenDictionary<string, string[]> Names = Prefixes.ToFrozenDictionary(
         static p => p,

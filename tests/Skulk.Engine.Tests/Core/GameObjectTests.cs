@@ -123,6 +123,11 @@ public class GameObjectTests
         world.FindObjectsOfType(found);
         Assert.Equal([first], found);
         Assert.Null(world.FindObjectOfType<ILast>());
+
+        // A base type seen for the first time after a type derived from it, never asked for before.
+        var derived = new GameObject("Derived").AddComponent<StackedMore>();
+        var stacked = new GameObject("Base").AddComponent<Stacked>();
+        Assert.Equal([derived, stacked], world.FindObjectsOfType<Stacked>());
     }
 
     [Fact]
@@ -140,4 +145,8 @@ public class GameObjectTests
     private sealed class TaggedLast : TaggedMore, ILast;
 
     private class TaggedMore : Tagged;
+
+    private class Stacked : Component;
+
+    private sealed class StackedMore : Stacked;
 }
